@@ -1,0 +1,23 @@
+namespace QuorinEngine;
+
+/// <summary>Facts about the running application and its folders; valid while a player runs.</summary>
+public static class Application
+{
+    /// <summary>True only while a player runs.</summary>
+    public static bool IsPlaying => Player.Current is { HasStarted: true, HasQuit: false };
+
+    public static string PersistentDataPath => Options?.PersistentDataPath ?? string.Empty;
+
+    public static string StreamingAssetsPath => Options?.StreamingAssetsPath ?? string.Empty;
+
+    public static PlatformKind Platform => Options?.Platform ?? PlatformKind.Desktop;
+
+    public static bool IsDevelopmentBuild => Options?.IsDevelopmentBuild ?? false;
+
+    public static string Version => Options?.Version ?? string.Empty;
+
+    /// <summary>Asks the running player to quit: the current frame finishes, then the quit order runs.</summary>
+    public static void Quit() => Player.Current?.RequestQuit();
+
+    private static PlayerOptions? Options => Player.Current?.Options;
+}
