@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Harbor.Game;
 
 /// <summary>The sample game's command line: how many frames to run, where to write a screenshot, the data folder.</summary>
-public sealed record GameArguments
+internal sealed record GameArguments
 {
     public const string Usage =
         """

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Harbor.Game;
 
 /// <summary>The assemblies the player searches for start-up hooks: the game's own and the Harbor assemblies it references.</summary>
-public static class GameAssemblies
+internal static class GameAssemblies
 {
     // The framework is named as well as read from the references: the compiler drops a reference whose types
     // the game's code never names, and the framework's start-up hooks must run all the same.

@@ -12,10 +12,8 @@ public sealed class DesktopPlayer : Player
     private bool hasRun;
 
     public DesktopPlayer(PlayerOptions options, WindowSettings window)
-        : base(options, new StopwatchClock(), new RaylibRenderBackend())
+        : base(options, new StopwatchClock(), BackendFor(window))
     {
-        ArgumentNullException.ThrowIfNull(window);
-        window.Validate();
         this.window = window;
     }
 
@@ -62,6 +60,14 @@ public sealed class DesktopPlayer : Player
         {
             SetScreenSize(width, height);
         }
+    }
+
+    // Checks the settings before the base constructor makes this the running player, so bad settings leave none behind.
+    private static RaylibRenderBackend BackendFor(WindowSettings window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        window.Validate();
+        return new RaylibRenderBackend();
     }
 
     private void OpenWindow()
