@@ -1,1 +1,43 @@
-return 0;
+using System.Globalization;
+using Harbor.Game;
+using QuorinEngine;
+using QuorinEngine.Desktop;
+
+GameArguments arguments;
+try
+{
+    arguments = GameArguments.Parse(args);
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(GameArguments.Usage);
+    return 2;
+}
+
+// Checked before anything touches Raylib, which ends the process without a display.
+if (DesktopSupport.Check() is { } reason)
+{
+    Console.Error.WriteLine(reason);
+    return 1;
+}
+
+try
+{
+    Directory.CreateDirectory(arguments.DataDirectory);
+    var options = new PlayerOptions
+    {
+        PersistentDataPath = arguments.DataDirectory,
+        HookAssemblies = GameAssemblies.ForStartupHooks(),
+    };
+    var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };
+    using var player = new DesktopPlayer(options, window);
+    int frames = player.Run(arguments.Frames, arguments.ScreenshotPath);
+    Console.Out.WriteLine($"Harbor ran {frames.ToString(CultureInfo.InvariantCulture)} frames.");
+    return 0;
+}
+catch (Exception e)
+{
+    Console.Error.WriteLine($"Harbor stopped: {e}");
+    return 1;
+}

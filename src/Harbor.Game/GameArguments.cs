@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Harbor.Game;
+
+/// <summary>The sample game's command line: how many frames to run, where to write a screenshot, the data folder.</summary>
+internal sealed record GameArguments
+{
+    public const string Usage =
+        """
+        Usage: Harbor.Game [--frames N] [--screenshot PATH] [--data-dir DIR]
+          --frames N         quit after N frames (N is 1 or more)
+          --screenshot PATH  write a PNG of the last frame to PATH
+          --data-dir DIR     the persistent data folder (default: "Harbor" in the local application-data folder)
+        """;
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
+    public static GameArguments Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        int? frames = null;
+        string? screenshot = null;
+        string? dataDirectory = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name is not ("--frames" or "--screenshot" or "--data-dir"))
+            {
+                throw new UsageException($"Unknown argument \"{name}\".");
+            }
+
+            if (!seen.Add(name))
+            {
+                throw new UsageException($"The switch {name} is given more than once.");
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                throw new UsageException($"The switch {name} needs a value.");
+            }
+
+            string value = args[++i];
+            switch (name)
+            {
+                case "--frames":
+                    frames = ParseFrames(value);
+                    break;
+                case "--screenshot":
+                    screenshot = Path.GetFullPath(value);
+                    break;
+                default:
+                    dataDirectory = Path.GetFullPath(value);
+                    break;
+            }
+        }
+
+        return new GameArguments
+        {
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            DataDirectory = dataDirectory ?? DefaultDataDirectory(),
+        };
+    }
+
+    private static int ParseFrames(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+        {
+            throw new UsageException($"The switch --frames needs a whole number of 1 or more, not \"{value}\".");
+        }
+
+        return frames;
+    }
+
+    private static string DefaultDataDirectory() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Harbor");
+}

@@ -1,0 +1,55 @@
+using Harbor.Desktop.Tests.Support;
+using QuorinEngine.Desktop;
+
+namespace Harbor.Desktop.Tests;
+
+/// <summary>The sample game's start without a window: refused switches and a missing display.</summary>
+public sealed class GameCommandLineTests
+{
+    private static readonly string[] DisplayVariables = ["DISPLAY", "WAYLAND_DISPLAY"];
+
+    [LinuxFact]
+    public async Task WithoutADisplayTheGameSaysSoAndExitsBeforeOpeningAWindow()
+    {
+        using var folder = new TemporaryFolder();
+        string dataDirectory = Path.Combine(folder.Path, "data");
+
+        GameRun run = await GameProgram.RunAsync(
+            ["--frames", "1", "--data-dir", dataDirectory], folder.Path, RemoveDisplay);
+
+        // On a processor Raylib does not support, that reason comes first.
+        string? expected = DesktopSupport.Check(name => DisplayVariables.Contains(name) ? null : Environment.GetEnvironmentVariable(name));
+        Assert.NotNull(expected);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains(expected, run.StandardError, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(dataDirectory), "The game went on past the check: it made its data folder.");
+    }
+
+    [Theory]
+    [InlineData("Unknown argument \"--bogus\".", "--bogus")]
+    [InlineData("Unknown argument \"extra\".", "extra")]
+    [InlineData("The switch --frames needs a value.", "--frames")]
+    [InlineData("The switch --screenshot needs a value.", "--screenshot", "--frames", "1")]
+    [InlineData("The switch --frames needs a whole number of 1 or more, not \"ten\".", "--frames", "ten")]
+    [InlineData("The switch --frames needs a whole number of 1 or more, not \"0\".", "--frames", "0")]
+    [InlineData("The switch --frames needs a whole number of 1 or more, not \"-5\".", "--frames", "-5")]
+    [InlineData("The switch --data-dir is given more than once.", "--data-dir", "a", "--data-dir", "b")]
+    public async Task BadSwitchGivesUsageAndExitCodeTwo(string message, params string[] arguments)
+    {
+        using var folder = new TemporaryFolder();
+
+        // No display either: a switch that slipped through would end at the display check, with exit code 1.
+        GameRun run = await GameProgram.RunAsync(arguments, folder.Path, RemoveDisplay);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith(message + Environment.NewLine + "Usage: Harbor.Game", run.StandardError, StringComparison.Ordinal);
+    }
+
+    private static void RemoveDisplay(IDictionary<string, string?> environment)
+    {
+        foreach (string name in DisplayVariables)
+        {
+            environment.Remove(name);
+        }
+    }
+}
