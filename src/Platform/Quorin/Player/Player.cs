@@ -154,7 +154,10 @@ public abstract class Player : IDisposable
     /// </summary>
     public void RequestQuit() => quitRequested = true;
 
-    /// <summary>Runs the quit order now, between frames, unless it has run; called inside a frame, it waits for the frame's end.</summary>
+    /// <summary>
+    /// Runs the quit order now, between frames, unless it has run (the desktop calls it when its window closes);
+    /// called inside a frame, it waits for the frame's end. On the player's thread only.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit)
