@@ -1,31 +1,126 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
 namespace QuorinEngine;
 
 /// <summary>
-/// The engine's console. Every write raises <see cref="MessageLogged"/> on the writing thread.
+/// The engine's console: works with or without a running player. Every write goes to the terminal sink and the ring
+/// and then raises <see cref="MessageLogged"/> on the writing thread, outside any lock.
 /// </summary>
 public static class EngineConsole
 {
-    /// <summary>Raised on the writing thread for every entry: text, stack trace, kind.</summary>
-    public static event Action<string, string, ConsoleEntryKind>? MessageLogged;
+    /// <summary>How many entries the in-memory ring keeps.</summary>
+    internal const int RingCapacity = 256;
 
-    public static void Log(object? message, EngineObject? context = null) => Write(ConsoleEntryKind.Message, message, context);
+    private static readonly Lock HandlerGate = new();
+    private static readonly ConsoleRing Ring = new(RingCapacity);
+    private static volatile Action<string, string, ConsoleEntryKind>[] handlers = [];
 
-    public static void LogWarning(object? message, EngineObject? context = null) => Write(ConsoleEntryKind.Warning, message, context);
+    /// <summary>
+    /// Raised on the writing thread for every entry (text, stack trace, kind), including entries written by a handler.
+    /// A handler that throws is reported to the terminal and the ring, never back through this event.
+    /// </summary>
+    public static event Action<string, string, ConsoleEntryKind>? MessageLogged
+    {
+        add
+        {
+            if (value is null)
+            {
+                return;
+            }
 
-    public static void LogError(object? message, EngineObject? context = null) => Write(ConsoleEntryKind.Error, message, context);
+            lock (HandlerGate)
+            {
+                handlers = [.. handlers, value];
+            }
+        }
 
-    public static void LogAssertion(object? message, EngineObject? context = null) => Write(ConsoleEntryKind.Assertion, message, context);
+        remove
+        {
+            if (value is null)
+            {
+                return;
+            }
 
+            lock (HandlerGate)
+            {
+                int index = Array.LastIndexOf(handlers, value);
+                if (index >= 0)
+                {
+                    handlers = [.. handlers[..index], .. handlers[(index + 1)..]];
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether entries are printed to standard output; tests turn it off. Not changed by a player's reset.</summary>
+    internal static bool TerminalEnabled
+    {
+        get => TerminalSink.Enabled;
+        set => TerminalSink.Enabled = value;
+    }
+
+    /// <summary>The ring's entries, oldest first.</summary>
+    internal static IReadOnlyList<ConsoleEntry> Entries => Ring.Snapshot();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Log(object? message, EngineObject? context = null) =>
+        Write(ConsoleEntryKind.Message, message, context, string.Empty);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogWarning(object? message, EngineObject? context = null) =>
+        Write(ConsoleEntryKind.Warning, message, context, string.Empty);
+
+    /// <summary>Writes an error entry; its stack trace is the caller's stack.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogError(object? message, EngineObject? context = null) =>
+        Write(ConsoleEntryKind.Error, message, context, CallerStack());
+
+    /// <summary>Writes an assertion entry; its stack trace is the caller's stack.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogAssertion(object? message, EngineObject? context = null) =>
+        Write(ConsoleEntryKind.Assertion, message, context, CallerStack());
+
+    /// <summary>Writes an exception entry: "Type: message", with the exception's stack trace.</summary>
     public static void LogException(Exception exception, EngineObject? context = null)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        Write(ConsoleEntryKind.Exception, $"{exception.GetType().Name}: {exception.Message}", context, exception.StackTrace ?? string.Empty);
+        Write(ConsoleEntryKind.Exception, Describe(exception), context, exception.StackTrace ?? string.Empty);
     }
 
-    private static void Write(ConsoleEntryKind kind, object? message, EngineObject? context, string stackTrace = "")
+    /// <summary>Empties the ring; called when a player is disposed. Handlers and the terminal switch belong to their owners.</summary>
+    internal static void Reset() => Ring.Clear();
+
+    internal static string Describe(Exception exception) => $"{exception.GetType().Name}: {exception.Message}";
+
+    private static void Write(ConsoleEntryKind kind, object? message, EngineObject? context, string stackTrace)
     {
         string text = message?.ToString() ?? "Null";
-        Console.Out.WriteLine(text);
-        MessageLogged?.Invoke(text, stackTrace, kind);
+        Record(new ConsoleEntry(kind, text, stackTrace, context));
+        foreach (Action<string, string, ConsoleEntryKind> handler in handlers)
+        {
+            try
+            {
+                handler(text, stackTrace, kind);
+            }
+            catch (Exception failure)
+            {
+                Record(new ConsoleEntry(
+                    ConsoleEntryKind.Exception,
+                    "A log-message handler failed: " + Describe(failure),
+                    failure.StackTrace ?? string.Empty,
+                    null));
+            }
+        }
     }
+
+    private static void Record(ConsoleEntry entry)
+    {
+        Ring.Add(entry);
+        TerminalSink.Write(entry);
+    }
+
+    // Skips this method and the public Log method, so the trace starts at the caller.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string CallerStack() => new StackTrace(2, fNeedFileInfo: false).ToString();
 }

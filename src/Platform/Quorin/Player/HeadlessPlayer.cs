@@ -20,7 +20,7 @@ public sealed class HeadlessPlayer : Player
 
     public ManualClock ManualClock { get; }
 
-    /// <summary>Runs frames, each after advancing the clock by the delta; starts the player first if needed.</summary>
+    /// <summary>Runs frames, each after advancing the clock by the delta; starts the player first if needed. Stops once the player has quit.</summary>
     public void Step(int frames = 1, float delta = DefaultDelta)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);

@@ -3,14 +3,24 @@ using QuorinEngine.Rendering;
 namespace QuorinEngine;
 
 /// <summary>
-/// The running engine: owns the whole frame. One player at a time in a process; disposing it resets the engine.
+/// The running engine: owns the whole frame. One player at a time in a process; disposing it destroys its objects
+/// and resets the engine's statics.
 /// </summary>
 public abstract class Player : IDisposable
 {
     private static readonly Lock CurrentLock = new();
     private readonly IRenderBackend renderBackend;
+    private readonly NotificationQueue notifications = new();
+    private readonly List<Behaviour> quitListeners = [];
+    private List<EngineObject> destroyQueue = [];
+    private List<EngineObject> destroying = [];
     private int threadId;
-    private bool quitRequested;
+    private double fixedAccumulator;
+    private SynchronizationContext? previousContext;
+    private volatile bool quitRequested;
+    private bool inFrame;
+    private bool quitting;
+    private bool acceptsObjects;
     private bool disposed;
 
     protected Player(PlayerOptions options, IClock clock, IRenderBackend renderBackend)
@@ -31,6 +41,7 @@ public abstract class Player : IDisposable
         Options = options;
         Clock = clock;
         this.renderBackend = renderBackend;
+        Routines = new RoutineRunner(clock);
     }
 
     /// <summary>The running player, or null.</summary>
@@ -40,15 +51,34 @@ public abstract class Player : IDisposable
 
     public IClock Clock { get; }
 
+    /// <summary>The main-thread context, installed on the player's thread by <see cref="Start"/>; post to it from any thread.</summary>
+    public MainThreadSynchronizationContext MainThreadContext { get; } = new();
+
     public bool HasStarted { get; private set; }
 
     /// <summary>True once the quit order (quit callbacks, then destroying every object) has run.</summary>
     public bool HasQuit { get; private set; }
 
-    /// <summary>Binds the player to the calling thread and runs the start-up hooks. Called once, before the first frame.</summary>
+    /// <summary>True when the calling thread is the player's thread (the main thread).</summary>
+    public bool IsOnPlayerThread => HasStarted && Environment.CurrentManagedThreadId == threadId;
+
+    internal SceneList SceneList { get; private set; } = null!;
+
+    internal BehaviourPhases Phases { get; } = new();
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Started, not quitting: Destroy waits for the frame's deferred-destroy step.</summary>
+    internal bool RunsFrameLoop => HasStarted && !quitting && !HasQuit;
+
+    /// <summary>
+    /// Binds the player to the calling thread, makes the boot and persistent scenes, installs the main-thread context
+    /// and runs the start-up hooks. Called once, before the first frame (the first <see cref="RunFrame"/> calls it if needed).
+    /// </summary>
     public void Start()
     {
-        if (HasStarted)
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (HasStarted || HasQuit)
         {
             throw new InvalidOperationException("The player has already started.");
         }
@@ -56,43 +86,78 @@ public abstract class Player : IDisposable
         threadId = Environment.CurrentManagedThreadId;
         Time.Clock = Clock;
         Time.StartSeconds = Clock.Seconds;
+        if (Options.PersistentDataPath.Length > 0)
+        {
+            Directory.CreateDirectory(Options.PersistentDataPath);
+        }
+
+        SceneList = new SceneList();
+        MainThreadContext.Bind(threadId);
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+        acceptsObjects = true;
         HasStarted = true;
+        StartupHooks.Run(Options.HookAssemblies);
     }
 
-    /// <summary>Runs one whole frame. Throws when called from any thread but the player's.</summary>
+    /// <summary>
+    /// Runs one whole frame, then the quit order if a quit was requested. Throws when called from any thread but the
+    /// player's, or from inside a frame.
+    /// </summary>
     public void RunFrame(float unscaledDelta)
     {
-        if (!HasStarted)
-        {
-            Start();
-        }
-
-        if (Environment.CurrentManagedThreadId != threadId)
-        {
-            throw new InvalidOperationException("RunFrame must be called on the player's thread.");
-        }
-
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (HasQuit)
         {
             return;
         }
 
-        PollInput();
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = unscaledDelta;
-        Time.DeltaTime = Math.Min(unscaledDelta, Time.MaximumDeltaTime) * Time.TimeScale;
-        Time.ElapsedTime += Time.DeltaTime;
-        renderBackend.Render();
-        if (quitRequested)
+        if (!HasStarted)
         {
-            Quit();
+            Start();
+        }
+
+        CheckThread();
+        if (inFrame)
+        {
+            throw new InvalidOperationException("RunFrame cannot be called from inside a frame.");
+        }
+
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(unscaledDelta), unscaledDelta, "The frame's delta must be a finite number of seconds, not negative.");
+        }
+
+        SynchronizationContext? outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+        try
+        {
+            if (!quitRequested)
+            {
+                RunFrameSteps(unscaledDelta);
+            }
+
+            if (quitRequested)
+            {
+                RunQuitOrder();
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
         }
     }
 
-    /// <summary>Asks for a quit: the current frame finishes, then the quit order runs.</summary>
+    /// <summary>
+    /// Asks for a quit, from any thread: the current frame finishes, then the quit order runs. Asked between frames,
+    /// the next <see cref="RunFrame"/> runs the quit order instead of a frame.
+    /// </summary>
     public void RequestQuit() => quitRequested = true;
 
-    /// <summary>Runs the quit order now, between frames, unless it has run.</summary>
+    /// <summary>
+    /// Runs the quit order now, between frames, unless it has run (the desktop calls it when its window closes);
+    /// called inside a frame, it waits for the frame's end. On the player's thread only.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit)
@@ -100,9 +165,38 @@ public abstract class Player : IDisposable
             return;
         }
 
-        HasQuit = true;
+        if (!HasStarted)
+        {
+            HasQuit = true;
+            return;
+        }
+
+        CheckThread();
+        if (inFrame)
+        {
+            quitRequested = true;
+            return;
+        }
+
+        SynchronizationContext? outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+        try
+        {
+            RunQuitOrder();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
     }
 
+    /// <summary>Reports a change of focus, from any thread; behaviours hear of it at the next frame's notification step.</summary>
+    public void NotifyFocus(bool focused) => notifications.Add(NotificationQueue.NotificationKind.Focus, focused);
+
+    /// <summary>Reports a pause or resume, from any thread; behaviours hear of it at the next frame's notification step.</summary>
+    public void NotifyPause(bool paused) => notifications.Add(NotificationQueue.NotificationKind.Pause, paused);
+
+    /// <summary>Runs the quit order if it has not run (on the calling thread), then resets the engine for the next player.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -110,22 +204,69 @@ public abstract class Player : IDisposable
             return;
         }
 
-        disposed = true;
         GC.SuppressFinalize(this);
-        if (HasStarted)
+        try
         {
-            Quit();
+            if (HasStarted && !HasQuit)
+            {
+                RunQuitOrder();
+            }
         }
-
-        Time.Reset();
-        Screen.Reset();
-        lock (CurrentLock)
+        finally
         {
-            Current = null;
+            disposed = true;
+            MainThreadContext.Close();
+            if (HasStarted && Environment.CurrentManagedThreadId == threadId
+                && SynchronizationContext.Current == MainThreadContext)
+            {
+                SynchronizationContext.SetSynchronizationContext(previousContext);
+            }
+
+            Time.Reset();
+            Screen.Reset();
+            FrameEvents.Reset();
+            EngineConsole.Reset();
+            lock (CurrentLock)
+            {
+                Current = null;
+            }
         }
     }
 
-    /// <summary>Feeds this frame's input; the first step of every frame.</summary>
+    /// <summary>The running player, started and accepting objects, on its own thread; otherwise throws.</summary>
+    internal static Player RequireRunning()
+    {
+        Player player = Current ?? throw new InvalidOperationException("No player is running.");
+        if (!player.HasStarted)
+        {
+            throw new InvalidOperationException("The player has not started.");
+        }
+
+        if (!player.acceptsObjects)
+        {
+            throw new InvalidOperationException("The player has quit.");
+        }
+
+        player.CheckThread();
+        return player;
+    }
+
+    internal void CheckThreadIfStarted()
+    {
+        if (HasStarted && !disposed)
+        {
+            CheckThread();
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj)
+    {
+        CheckThread();
+        obj.IsDestroyQueued = true;
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Feeds this frame's input; the first step of every frame, after the frame count advances.</summary>
     protected virtual void PollInput()
     {
     }
@@ -136,5 +277,134 @@ public abstract class Player : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Screen.Width = width;
         Screen.Height = height;
+    }
+
+    private void CheckThread()
+    {
+        if (Environment.CurrentManagedThreadId != threadId)
+        {
+            throw new InvalidOperationException("This must be called on the player's thread.");
+        }
+    }
+
+    private void RunFrameSteps(float unscaledDelta)
+    {
+        inFrame = true;
+        try
+        {
+            // The frame count advances before anything of the frame runs, so every callback sees this frame's number.
+            Time.FrameCount++;
+            Guard(static player => player.PollInput());
+            notifications.Deliver(Phases);
+            AdvanceTime(unscaledDelta);
+            MainThreadContext.Drain();
+            Phases.RunStarts();
+            RunFixedSteps();
+            Phases.RunUpdate();
+            Routines.ResumeFrameWaiters();
+            Phases.RunLateUpdate();
+            RunDeferredDestroys();
+            FrameEvents.RaiseBeforeCanvasesRender();
+            RebuildLayouts();
+            RebuildMeshesAndMaterials();
+            Guard(static player => player.renderBackend.Render());
+            Routines.ResumeEndOfFrameWaiters();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
+    private void AdvanceTime(float unscaledDelta)
+    {
+        Time.UnscaledDeltaTime = unscaledDelta;
+        Time.DeltaTime = Math.Min(unscaledDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.ElapsedTime += Time.DeltaTime;
+        fixedAccumulator += Time.DeltaTime;
+    }
+
+    private void RunFixedSteps()
+    {
+        // FixedDeltaTime never goes below its minimum, so this ends; it is read each step as a callback may change it.
+        while (fixedAccumulator >= Time.FixedDeltaTime)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            Phases.RunFixedUpdate();
+        }
+    }
+
+    private void RunDeferredDestroys()
+    {
+        // Objects destroyed by destroyed callbacks go in the same step.
+        while (destroyQueue.Count > 0)
+        {
+            (destroyQueue, destroying) = (destroying, destroyQueue);
+            foreach (EngineObject obj in destroying)
+            {
+                obj.IsDestroyQueued = false;
+                obj.DestroyNow();
+            }
+
+            destroying.Clear();
+        }
+    }
+
+    // Layouts are rebuilt here once the UI toolkit exists.
+    private void RebuildLayouts()
+    {
+    }
+
+    // Meshes and materials of changed graphics are rebuilt here once the UI toolkit exists.
+    private void RebuildMeshesAndMaterials()
+    {
+    }
+
+    /// <summary>Quit callbacks of all behaviours (started ones in start order, then the rest in creation order), then every object destroyed.</summary>
+    private void RunQuitOrder()
+    {
+        if (HasQuit || quitting)
+        {
+            return;
+        }
+
+        quitting = true;
+        quitRequested = false;
+        try
+        {
+            SceneList.CollectBehaviours(quitListeners);
+            quitListeners.RemoveAll(static b => (b.Callbacks & BehaviourCallbacks.Quit) == 0);
+            quitListeners.Sort(static (a, b) =>
+                (a.IsStarted ? a.StartOrder : long.MaxValue, a.CreationOrder).CompareTo((b.IsStarted ? b.StartOrder : long.MaxValue, b.CreationOrder)));
+            foreach (Behaviour behaviour in quitListeners)
+            {
+                if (behaviour.IsAlive && !behaviour.IsDestroying)
+                {
+                    behaviour.RunQuit();
+                }
+            }
+
+            quitListeners.Clear();
+            acceptsObjects = false;
+            SceneList.DestroyAll();
+            RunDeferredDestroys();
+        }
+        finally
+        {
+            HasQuit = true;
+            quitting = false;
+        }
+    }
+
+    private void Guard(Action<Player> step)
+    {
+        try
+        {
+            step(this);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception);
+        }
     }
 }

@@ -1,6 +1,9 @@
 namespace QuorinEngine;
 
-/// <summary>Frame time of the running player. All values are in seconds; the player advances them before any callback of a frame.</summary>
+/// <summary>
+/// Frame time of the running player, in seconds. The frame count advances first in each frame, before input and any
+/// callback; the deltas and elapsed time advance after input and the focus and pause notifications.
+/// </summary>
 public static class Time
 {
     /// <summary>Fixed steps never go below this, so a zero step cannot loop without end.</summary>
@@ -18,7 +21,7 @@ public static class Time
     /// <summary>Scaled time since the player started.</summary>
     public static double ElapsedTime { get; internal set; }
 
-    /// <summary>0 before the first frame, 1 during it.</summary>
+    /// <summary>0 before the first frame (also in start-up hooks), 1 during and after it.</summary>
     public static int FrameCount { get; internal set; }
 
     /// <summary>Real time since the player started, read from its clock; not scaled and not stopped by pause.</summary>

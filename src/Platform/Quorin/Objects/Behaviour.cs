@@ -1,0 +1,323 @@
+using System.Collections;
+
+namespace QuorinEngine;
+
+/// <summary>
+/// A component with an enabled flag, frame callbacks and routines. Only the per-frame callbacks a type overrides cost
+/// anything per frame. Every callback is caught: an exception is logged with the behaviour as context.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    private List<Routine>? routines;
+
+    protected Behaviour()
+    {
+        Callbacks = BehaviourCallbackTable.For(GetType());
+        if ((Callbacks & ~BehaviourCallbacks.Quit) != 0)
+        {
+            PhaseSlots = new int[BehaviourPhases.PhaseCount];
+            Array.Fill(PhaseSlots, PhaseList.NoSlot);
+        }
+    }
+
+    /// <summary>Whether the behaviour takes part in the frame when its object is active. Disabling does not stop its routines.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            Player.CheckThreadIfStarted();
+            enabled = value;
+            RefreshActiveState();
+        }
+    }
+
+    /// <summary>Enabled, alive, and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    internal BehaviourCallbacks Callbacks { get; }
+
+    /// <summary>This behaviour's position in each phase list it belongs to (see <see cref="PhaseList"/>).</summary>
+    internal int[]? PhaseSlots { get; }
+
+    /// <summary>Order of creation in the player, from 1.</summary>
+    internal long CreationOrder { get; private set; }
+
+    /// <summary>Order of the start callback in the player, from 1; 0 until started. Phases run in this order.</summary>
+    internal long StartOrder { get; set; }
+
+    internal bool IsStarted => StartOrder != 0;
+
+    internal bool IsStartQueued { get; set; }
+
+    internal bool HasRoutines => routines is { Count: > 0 };
+
+    private Player Player => GameObject.Player;
+
+    /// <summary>Starts a routine; its first segment runs before this returns. The object must be active.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Player.CheckThreadIfStarted();
+        ThrowIfDestroyed();
+        if (!GameObject.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"{this} cannot start a routine: its object is inactive.");
+        }
+
+        return Player.Routines.Start(this, routine);
+    }
+
+    /// <summary>Stops a routine of this behaviour; routines waiting for it go on. Null or ended routines are ignored.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null || !routine.IsRunning)
+        {
+            return;
+        }
+
+        if (routine.Owner != this)
+        {
+            throw new ArgumentException($"The routine belongs to {routine.Owner}, not {this}.", nameof(routine));
+        }
+
+        Player.CheckThreadIfStarted();
+        Player.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines()
+    {
+        if (HasRoutines)
+        {
+            Player.CheckThreadIfStarted();
+            Player.Routines.StopAll(this);
+        }
+    }
+
+    /// <summary>Once, when the behaviour has been added to its object.</summary>
+    protected virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Each time the behaviour becomes enabled on an active object.</summary>
+    protected virtual void OnEnabled()
+    {
+    }
+
+    /// <summary>Once, at the start step of the first frame after the behaviour was first enabled.</summary>
+    protected virtual void OnStarted()
+    {
+    }
+
+    protected virtual void OnUpdate()
+    {
+    }
+
+    protected virtual void OnFixedUpdate()
+    {
+    }
+
+    protected virtual void OnLateUpdate()
+    {
+    }
+
+    /// <summary>Each time the behaviour stops being enabled on an active object, and before it is destroyed.</summary>
+    protected virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Once, when the behaviour or its object is destroyed.</summary>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    protected virtual void OnFocusChanged(bool focused)
+    {
+    }
+
+    protected virtual void OnPauseChanged(bool paused)
+    {
+    }
+
+    /// <summary>Once, when the player quits, before every object is destroyed; also for disabled behaviours.</summary>
+    protected virtual void OnQuit()
+    {
+    }
+
+    internal void RunStarted()
+    {
+        try
+        {
+            OnStarted();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        try
+        {
+            OnUpdate();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        try
+        {
+            OnFixedUpdate();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            OnLateUpdate();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+    }
+
+    internal void RunFocusChanged(bool focused)
+    {
+        try
+        {
+            OnFocusChanged(focused);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+    }
+
+    internal void RunPauseChanged(bool paused)
+    {
+        try
+        {
+            OnPauseChanged(paused);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+    }
+
+    internal void RunQuit()
+    {
+        try
+        {
+            OnQuit();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+    }
+
+    internal void AddRoutine(Routine routine) => (routines ??= []).Add(routine);
+
+    internal void RemoveRoutine(Routine routine) => routines?.Remove(routine);
+
+    /// <summary>Takes every routine away from the behaviour (for stopping them all at once).</summary>
+    internal Routine[] TakeRoutines()
+    {
+        if (routines is not { Count: > 0 })
+        {
+            return [];
+        }
+
+        Routine[] taken = [.. routines];
+        routines.Clear();
+        return taken;
+    }
+
+    internal override void OnAdded()
+    {
+        CreationOrder = Player.Phases.NextCreationOrder();
+        try
+        {
+            OnCreated();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+
+        RefreshActiveState();
+    }
+
+    /// <summary>Brings the active-and-enabled state up to date, running the enabled or disabled callback on a change.</summary>
+    internal void RefreshActiveState()
+    {
+        bool now = enabled && IsAlive && !IsDestroying && GameObject.ActiveInHierarchy;
+        if (now == IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        IsActiveAndEnabled = now;
+        BehaviourPhases phases = Player.Phases;
+        if (now)
+        {
+            if (IsStarted)
+            {
+                phases.Register(this);
+            }
+            else
+            {
+                phases.QueueStart(this);
+            }
+
+            Invoke(static b => b.OnEnabled());
+        }
+        else
+        {
+            phases.Unregister(this);
+            Invoke(static b => b.OnDisabled());
+        }
+    }
+
+    internal override void Deactivate()
+    {
+        RefreshActiveState();
+        StopAllRoutines();
+    }
+
+    internal override void Finish()
+    {
+        Invoke(static b => b.OnDestroyed());
+        IsAlive = false;
+    }
+
+    private void Invoke(Action<Behaviour> callback)
+    {
+        try
+        {
+            callback(this);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+        }
+    }
+}

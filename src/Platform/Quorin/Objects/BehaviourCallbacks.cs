@@ -1,0 +1,14 @@
+namespace QuorinEngine;
+
+/// <summary>The frame callbacks a behaviour type overrides; only those put it into the frame's phase lists.</summary>
+[Flags]
+internal enum BehaviourCallbacks
+{
+    None = 0,
+    Update = 1 << 0,
+    FixedUpdate = 1 << 1,
+    LateUpdate = 1 << 2,
+    FocusChanged = 1 << 3,
+    PauseChanged = 1 << 4,
+    Quit = 1 << 5,
+}

@@ -1,0 +1,63 @@
+namespace QuorinEngine;
+
+/// <summary>A part of a game object; made only by <see cref="GameObject.AddComponent{T}"/>. Shares its object's name.</summary>
+public abstract class Component : EngineObject
+{
+    // The object a component is being made for; AddComponent sets it around the constructor.
+    [ThreadStatic]
+    private static GameObject? constructingFor;
+
+    protected Component()
+        : base(string.Empty)
+    {
+        GameObject = constructingFor
+            ?? throw new InvalidOperationException("Components are made with GameObject.AddComponent.");
+        constructingFor = null;
+    }
+
+    /// <summary>The object this component belongs to; set before the component's constructor body runs.</summary>
+    public GameObject GameObject { get; }
+
+    private protected override string NameCore
+    {
+        get => GameObject.Name;
+        set => GameObject.Name = value;
+    }
+
+    internal static GameObject? BeginConstruction(GameObject owner)
+    {
+        GameObject? previous = constructingFor;
+        constructingFor = owner;
+        return previous;
+    }
+
+    internal static void EndConstruction(GameObject? previous) => constructingFor = previous;
+
+    /// <summary>Called once the component is in its object's list.</summary>
+    internal virtual void OnAdded()
+    {
+    }
+
+    /// <summary>First half of a teardown: stop taking part in the frame (disabled callback, routines stopped).</summary>
+    internal virtual void Deactivate()
+    {
+    }
+
+    /// <summary>Second half of a teardown: the destroyed callback, then the object is dead.</summary>
+    internal virtual void Finish() => IsAlive = false;
+
+    internal void MarkDestroying() => IsDestroying = true;
+
+    internal override void DestroyNow()
+    {
+        if (!IsAlive || IsDestroying || GameObject.IsDestroying)
+        {
+            return;
+        }
+
+        IsDestroying = true;
+        Deactivate();
+        Finish();
+        GameObject.RemoveComponent(this);
+    }
+}

@@ -1,0 +1,353 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
+namespace QuorinEngine;
+
+/// <summary>
+/// An object in a scene: active flag, parent and ordered children, layer, and components found by type.
+/// Made on the running player's thread; a new object is a root of the active scene.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private static readonly GameObject[] NoChildren = [];
+
+    private readonly List<Component> components = [];
+    private List<GameObject>? children;
+    private Scene? rootScene;
+
+    public GameObject(string name = "GameObject")
+        : base(name)
+    {
+        Player = Player.RequireRunning();
+        rootScene = Player.SceneList.Active;
+        rootScene.AddRoot(this);
+    }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>Active itself and under active parents; false once destroyed.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public int Layer { get; set; }
+
+    public GameObject? Parent { get; private set; }
+
+    public IReadOnlyList<GameObject> Children => children ?? (IReadOnlyList<GameObject>)NoChildren;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The scene of this object's root.</summary>
+    public Scene Scene
+    {
+        get
+        {
+            GameObject root = this;
+            while (root.Parent is not null)
+            {
+                root = root.Parent;
+            }
+
+            return root.rootScene!;
+        }
+    }
+
+    internal Player Player { get; }
+
+    /// <summary>Activates or deactivates the object; its subtree's behaviours get enabled or disabled callbacks, and deactivated ones lose their routines.</summary>
+    public void SetActive(bool active)
+    {
+        Player.CheckThreadIfStarted();
+        if (IsAlive && IsDestroying)
+        {
+            return; // being destroyed: already inactive for the frame
+        }
+
+        ThrowIfDestroyed();
+        if (ActiveSelf == active)
+        {
+            return;
+        }
+
+        ActiveSelf = active;
+        UpdateActiveInHierarchy();
+    }
+
+    /// <summary>Moves the object under a parent (appended as its last child), or to the roots of its scene when null.</summary>
+    public void SetParent(GameObject? parent)
+    {
+        Player.CheckThreadIfStarted();
+        ThrowIfDestroyed();
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        if (parent is not null)
+        {
+            parent.ThrowIfDestroyed();
+            for (GameObject? ancestor = parent; ancestor is not null; ancestor = ancestor.Parent)
+            {
+                if (ancestor == this)
+                {
+                    throw new ArgumentException($"{parent} is {this} or one of its children.", nameof(parent));
+                }
+            }
+        }
+
+        Scene scene = Scene;
+        Detach();
+        if (parent is null)
+        {
+            rootScene = scene;
+            scene.AddRoot(this);
+        }
+        else
+        {
+            Parent = parent;
+            (parent.children ??= []).Add(this);
+        }
+
+        UpdateActiveInHierarchy();
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        BeginAdd();
+        GameObject? previous = Component.BeginConstruction(this);
+        T component;
+        try
+        {
+            component = new T();
+        }
+        catch (TargetInvocationException failure) when (failure.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Throw(failure.InnerException);
+            throw;
+        }
+        finally
+        {
+            Component.EndConstruction(previous);
+        }
+
+        FinishAdd(component);
+        return component;
+    }
+
+    /// <summary>Adds a component of a concrete component type with a public parameterless constructor.</summary>
+    public Component AddComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!type.IsSubclassOf(typeof(Component)) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            throw new ArgumentException($"{type} is not a concrete component type with a public parameterless constructor.", nameof(type));
+        }
+
+        BeginAdd();
+        GameObject? previous = Component.BeginConstruction(this);
+        Component component;
+        try
+        {
+            component = (Component)Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException failure) when (failure.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Throw(failure.InnerException);
+            throw;
+        }
+        finally
+        {
+            Component.EndConstruction(previous);
+        }
+
+        FinishAdd(component);
+        return component;
+    }
+
+    /// <summary>The first component that is a <typeparamref name="T"/> (a class or an interface), or null.</summary>
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (Component component in components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T[] GetComponents<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        GetComponents(found);
+        return [.. found];
+    }
+
+    /// <summary>Appends this object's components that are <typeparamref name="T"/> to a list the caller owns.</summary>
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (Component component in components)
+        {
+            if (component is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first <typeparamref name="T"/> on this object or its descendants, depth first; inactive objects are skipped unless asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        foreach (GameObject child in Children)
+        {
+            if (child.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        rootScene!.RemoveRoot(this);
+        rootScene = scene;
+        scene.AddRoot(this);
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal override void DestroyNow()
+    {
+        if (!IsAlive || IsDestroying)
+        {
+            return;
+        }
+
+        MarkDestroying();
+        Deactivate();
+        Finish();
+        Detach();
+        rootScene = null;
+    }
+
+    private void BeginAdd()
+    {
+        Player.CheckThreadIfStarted();
+        ThrowIfDestroyed();
+    }
+
+    private void FinishAdd(Component component)
+    {
+        components.Add(component);
+        component.OnAdded();
+    }
+
+    private void Detach()
+    {
+        if (Parent is not null)
+        {
+            Parent.children!.Remove(this);
+            Parent = null;
+        }
+        else
+        {
+            rootScene?.RemoveRoot(this);
+        }
+    }
+
+    private void UpdateActiveInHierarchy()
+    {
+        bool now = ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+
+        // By index: a callback may add components or children, which already see the new state.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour)
+            {
+                behaviour.RefreshActiveState();
+                if (!now)
+                {
+                    behaviour.StopAllRoutines();
+                }
+            }
+        }
+
+        for (int i = 0; i < ChildCount; i++)
+        {
+            children![i].UpdateActiveInHierarchy();
+        }
+    }
+
+    private int ChildCount => children?.Count ?? 0;
+
+    // Teardown runs in passes over the subtree, so no destroyed callback runs while a behaviour of the tree is active.
+    private void MarkDestroying()
+    {
+        IsDestroying = true;
+        foreach (Component component in components)
+        {
+            component.MarkDestroying();
+        }
+
+        for (int i = 0; i < ChildCount; i++)
+        {
+            children![i].MarkDestroying();
+        }
+    }
+
+    private void Deactivate()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].Deactivate();
+        }
+
+        for (int i = 0; i < ChildCount; i++)
+        {
+            children![i].Deactivate();
+        }
+    }
+
+    private void Finish()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].Finish();
+        }
+
+        for (int i = 0; i < ChildCount; i++)
+        {
+            children![i].Finish();
+        }
+
+        components.Clear();
+        children?.Clear();
+        ActiveInHierarchy = false;
+        IsAlive = false;
+    }
+}

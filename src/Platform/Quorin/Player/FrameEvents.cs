@@ -1,0 +1,61 @@
+namespace QuorinEngine;
+
+/// <summary>Events of the running player's frame; raised on the player's thread. Cleared when a player is disposed.</summary>
+public static class FrameEvents
+{
+    private static readonly Lock Gate = new();
+    private static volatile Action[] beforeCanvasesRender = [];
+
+    /// <summary>Raised each frame after the deferred destroys and before layouts, meshes and drawing; each handler is caught.</summary>
+    public static event Action? BeforeCanvasesRender
+    {
+        add
+        {
+            if (value is not null)
+            {
+                lock (Gate)
+                {
+                    beforeCanvasesRender = [.. beforeCanvasesRender, value];
+                }
+            }
+        }
+
+        remove
+        {
+            if (value is not null)
+            {
+                lock (Gate)
+                {
+                    int index = Array.LastIndexOf(beforeCanvasesRender, value);
+                    if (index >= 0)
+                    {
+                        beforeCanvasesRender = [.. beforeCanvasesRender[..index], .. beforeCanvasesRender[(index + 1)..]];
+                    }
+                }
+            }
+        }
+    }
+
+    internal static void RaiseBeforeCanvasesRender()
+    {
+        foreach (Action handler in beforeCanvasesRender)
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                EngineConsole.LogException(exception);
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            beforeCanvasesRender = [];
+        }
+    }
+}

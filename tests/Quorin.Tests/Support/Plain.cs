@@ -1,0 +1,6 @@
+namespace QuorinEngine.Tests;
+
+/// <summary>A behaviour that overrides nothing; a host for routines.</summary>
+internal sealed class Plain : Behaviour
+{
+}

@@ -1,0 +1,15 @@
+using QuorinEngine.Rendering;
+
+namespace QuorinEngine.Tests;
+
+/// <summary>A player on a manual clock that writes "player.input" and "player.draw" (with the frame count) to the journal.</summary>
+internal sealed class RecordingPlayer(PlayerOptions options)
+    : Player(options, new ManualClock(), new RecordingBackend())
+{
+    protected override void PollInput() => Journal.Add($"player.input@{Time.FrameCount}");
+
+    private sealed class RecordingBackend : IRenderBackend
+    {
+        public void Render() => Journal.Add($"player.draw@{Time.FrameCount}");
+    }
+}
