@@ -10,6 +10,7 @@ public sealed class DesktopPlayer : Player
 {
     private readonly WindowSettings window;
     private bool hasRun;
+    private bool focused = true;
 
     public DesktopPlayer(PlayerOptions options, WindowSettings window)
         : base(options, new StopwatchClock(), BackendFor(window))
@@ -59,6 +60,13 @@ public sealed class DesktopPlayer : Player
         if (width > 0 && height > 0 && (width != Screen.Width || height != Screen.Height))
         {
             SetScreenSize(width, height);
+        }
+
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            NotifyFocus(nowFocused);
         }
     }
 
