@@ -6,13 +6,14 @@ namespace Harbor.Quorin;
 /// </summary>
 public sealed class PriorityQueue<T>
 {
-    private readonly IComparer<T> _comparer;
+    // Null for the default ordering, which is then called directly so that the JIT can devirtualize it.
+    private readonly IComparer<T>? _comparer;
     private T[] _heap;
 
     public PriorityQueue(IComparer<T>? comparer = null, int capacity = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
-        _comparer = comparer ?? Comparer<T>.Default;
+        _comparer = comparer is null || ReferenceEquals(comparer, Comparer<T>.Default) ? null : comparer;
         _heap = capacity == 0 ? [] : new T[capacity];
     }
 
@@ -27,19 +28,20 @@ public sealed class PriorityQueue<T>
         {
             Array.Resize(ref _heap, Count == 0 ? 1 : Count * 2);
         }
+        T[] heap = _heap;
         int i = Count;
         Count++;
         while (i > 0)
         {
             int parent = i / 2;
-            if (_comparer.Compare(v, _heap[parent]) <= 0)
+            if (Compare(v, heap[parent]) <= 0)
             {
                 break;
             }
-            _heap[i] = _heap[parent];
+            heap[i] = heap[parent];
             i = parent;
         }
-        _heap[i] = v;
+        heap[i] = v;
     }
 
     /// <summary>A greatest element, left in the queue.</summary>
@@ -64,30 +66,32 @@ public sealed class PriorityQueue<T>
         return top;
     }
 
-    // Places v at slot 0 and moves it down past every greater child.
+    // Places v at slot 0 and moves it down past every greater child: slot 0 has the single child 1,
+    // slot k ≥ 1 the children 2k and 2k + 1.
     private void SiftDown(T v)
     {
+        T[] heap = _heap;
+        int count = Count;
         int i = 0;
-        while (true)
+        int child = 1;
+        while (child < count)
         {
-            int child = i == 0 ? 1 : 2 * i;
-            if (child >= Count)
-            {
-                break;
-            }
-            if (i > 0 && child + 1 < Count && _comparer.Compare(_heap[child + 1], _heap[child]) > 0)
+            if (i > 0 && child + 1 < count && Compare(heap[child + 1], heap[child]) > 0)
             {
                 child++;
             }
-            if (_comparer.Compare(_heap[child], v) <= 0)
+            if (Compare(heap[child], v) <= 0)
             {
                 break;
             }
-            _heap[i] = _heap[child];
+            heap[i] = heap[child];
             i = child;
+            child = 2 * i;
         }
-        _heap[i] = v;
+        heap[i] = v;
     }
+
+    private int Compare(T x, T y) => _comparer is null ? Comparer<T>.Default.Compare(x, y) : _comparer.Compare(x, y);
 
     private void ThrowIfEmpty()
     {
