@@ -1,0 +1,165 @@
+using QuorinEngine;
+
+namespace Harbor.Quorin;
+
+/// <summary>
+/// An ordered list of callbacks taking one argument, invoked together; it behaves as <see cref="Signal"/>
+/// (which see), without <c>Clear</c>. Main thread only.
+/// </summary>
+public sealed class Signal<T> : SignalHandle<T>
+{
+    private SignalHandle<T> _tail;
+    private int _invokeDepth;
+    private int _pendingRemovals;
+
+    public Signal()
+    {
+        _tail = this;
+    }
+
+    internal int InvokeDepth => _invokeDepth;
+
+    internal int PendingRemovals => _pendingRemovals;
+
+    /// <summary>Appends the callback; the same callback added twice is invoked twice.</summary>
+    public SignalHandle<T> Add(Action<T> callback)
+    {
+        var handle = new SignalHandle<T>
+        {
+            Callback = callback,
+            Owner = this,
+            Previous = _tail,
+        };
+        _tail.Next = handle;
+        _tail = handle;
+        return handle;
+    }
+
+    /// <summary>
+    /// Removes the callback of a handle this signal returned; any other handle is ignored. During an
+    /// invocation the callback is skipped from then on and unlinked afterwards.
+    /// </summary>
+    public void Remove(SignalHandle<T> handle)
+    {
+        if (!ReferenceEquals(handle.Owner, this) || !handle.IsLinked || handle.Removed)
+        {
+            return;
+        }
+        if (_invokeDepth <= 0)
+        {
+            Unlink(handle);
+            return;
+        }
+        handle.Removed = true;
+        _pendingRemovals++;
+    }
+
+    /// <summary>Invokes the callbacks in order; the first failure ends the walk and reaches the caller.</summary>
+    public void Invoke(T p1)
+    {
+        _invokeDepth++;
+        try
+        {
+            SignalHandle<T>? node = Next;
+            while (node is not null)
+            {
+                if (node.Removed)
+                {
+                    node = SkipRemoved(node);
+                    continue;
+                }
+                node.Callback!(p1);
+                node = node.Next;
+            }
+        }
+        finally
+        {
+            EndInvocation();
+        }
+    }
+
+    /// <summary>
+    /// Invokes the callbacks in order; each failure is logged as an error with the context and the message,
+    /// and the walk goes on.
+    /// </summary>
+    public void ProtectedInvoke(T p1, Logger logger, EngineObject? context, string exceptionMessage)
+    {
+        _invokeDepth++;
+        try
+        {
+            SignalHandle<T>? node = Next;
+            while (node is not null)
+            {
+                if (node.Removed)
+                {
+                    node = SkipRemoved(node);
+                    continue;
+                }
+                try
+                {
+                    node.Callback!(p1);
+                }
+                catch (Exception exception)
+                {
+                    logger.Error(context, exception, exceptionMessage);
+                }
+                node = node.Next;
+            }
+        }
+        finally
+        {
+            EndInvocation();
+        }
+    }
+
+    // Only the outermost walk unlinks: an inner walk may not cut a node an outer walk is standing on.
+    private SignalHandle<T>? SkipRemoved(SignalHandle<T> node)
+    {
+        SignalHandle<T>? next = node.Next;
+        if (_invokeDepth == 1)
+        {
+            Unlink(node);
+            _pendingRemovals--;
+        }
+        return next;
+    }
+
+    private void EndInvocation()
+    {
+        _invokeDepth--;
+        if (_invokeDepth <= 0 && _pendingRemovals > 0)
+        {
+            SignalHandle<T>? node = Next;
+            while (node is not null)
+            {
+                SignalHandle<T>? next = node.Next;
+                if (node.Removed)
+                {
+                    Unlink(node);
+                }
+                node = next;
+            }
+            _pendingRemovals = 0;
+        }
+    }
+
+    private void Unlink(SignalHandle<T> handle)
+    {
+        SignalHandle<T>? previous = handle.Previous;
+        SignalHandle<T>? next = handle.Next;
+        if (previous is not null)
+        {
+            previous.Next = next;
+            handle.Previous = null;
+        }
+        if (next is not null)
+        {
+            next.Previous = previous;
+            handle.Next = null;
+        }
+        if (ReferenceEquals(_tail, handle))
+        {
+            _tail = previous!;
+        }
+    }
+}
