@@ -7,12 +7,12 @@ namespace Harbor.Benchmarks;
 [MemoryDiagnoser]
 public class LogTextFormatterBenchmark
 {
-    private readonly LogTextFormatter _formatter = new(true, true, true, true, true);
-    private LogItem _item;
+    private readonly LogTextFormatter formatter = new(true, true, true, true, true);
+    private LogItem item;
 
     [GlobalSetup]
-    public void Setup() => _item = new LogItem("NetClient", LogSeverity.Info, "connected to 127.0.0.1:4000 in 12 ms");
+    public void Setup() => item = new LogItem("NetClient", LogSeverity.Info, "connected to 127.0.0.1:4000 in 12 ms");
 
     [Benchmark]
-    public string FormatInfoLine() => _formatter.Format(ref _item);
+    public string FormatInfoLine() => formatter.Format(ref item);
 }

@@ -7,19 +7,19 @@ namespace Harbor.Benchmarks;
 [MemoryDiagnoser]
 public class LoggerMaskedCallBenchmark
 {
-    private readonly object _argument = new();
-    private Logger _logger = null!;
+    private readonly object argument = new();
+    private Logger logger = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _logger = LogSystem.GetLogger(nameof(LoggerMaskedCallBenchmark));
-        _logger.Mask = LogSeverity.NoDebug;
+        logger = LogSystem.GetLogger(nameof(LoggerMaskedCallBenchmark));
+        logger.Mask = LogSeverity.NoDebug;
     }
 
     [Benchmark(Baseline = true)]
-    public void DebugMessage() => _logger.Debug("message");
+    public void DebugMessage() => logger.Debug("message");
 
     [Benchmark]
-    public void DebugFormatWithReferenceArgument() => _logger.Debug("value {0}", _argument);
+    public void DebugFormatWithReferenceArgument() => logger.Debug("value {0}", argument);
 }

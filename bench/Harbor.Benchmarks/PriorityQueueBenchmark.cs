@@ -9,7 +9,7 @@ namespace Harbor.Benchmarks;
 [MemoryDiagnoser]
 public class PriorityQueueBenchmark
 {
-    private int[] _values = [];
+    private int[] values = [];
 
     [Params(1000)]
     public int N { get; set; }
@@ -18,14 +18,14 @@ public class PriorityQueueBenchmark
     public void Setup()
     {
         var random = new Random(42);
-        _values = Enumerable.Range(0, N).Select(_ => random.Next(1_000_000)).ToArray();
+        values = Enumerable.Range(0, N).Select(_ => random.Next(1_000_000)).ToArray();
     }
 
     [Benchmark(Baseline = true)]
     public int BaseLibraryPriorityQueue()
     {
         var queue = new System.Collections.Generic.PriorityQueue<int, int>();
-        foreach (int value in _values)
+        foreach (int value in values)
         {
             queue.Enqueue(value, -value);
         }
@@ -41,7 +41,7 @@ public class PriorityQueueBenchmark
     public int PriorityQueue()
     {
         var queue = new Harbor.Quorin.PriorityQueue<int>();
-        foreach (int value in _values)
+        foreach (int value in values)
         {
             queue.Push(value);
         }

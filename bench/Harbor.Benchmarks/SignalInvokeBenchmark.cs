@@ -7,22 +7,22 @@ namespace Harbor.Benchmarks;
 [MemoryDiagnoser]
 public class SignalInvokeBenchmark
 {
-    private readonly Signal _signal = new();
-    private int _calls;
+    private readonly Signal signal = new();
+    private int calls;
 
     [GlobalSetup]
     public void Setup()
     {
         for (int i = 0; i < 1000; i++)
         {
-            _signal.Add(() => _calls++);
+            signal.Add(() => calls++);
         }
     }
 
     [Benchmark]
     public int Invoke()
     {
-        _signal.Invoke();
-        return _calls;
+        signal.Invoke();
+        return calls;
     }
 }

@@ -9,8 +9,8 @@ namespace Harbor.Quorin;
 /// </summary>
 public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
 {
-    private T[] _buffer;
-    private int _offset;
+    private T[] buffer;
+    private int offset;
 
     public Deque(int capacity)
     {
@@ -18,7 +18,7 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
         {
             throw new ArgumentOutOfRangeException(nameof(capacity), "Capacity may not be negative.");
         }
-        _buffer = capacity == 0 ? [] : new T[capacity];
+        buffer = capacity == 0 ? [] : new T[capacity];
     }
 
     public int Count { get; private set; }
@@ -26,42 +26,42 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
     /// <summary>Length of the buffer; setting it moves the elements to the start of a new buffer.</summary>
     public int Capacity
     {
-        get => _buffer.Length;
+        get => buffer.Length;
         set
         {
             if (value < Count)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), "Capacity cannot be set to a value less than Count");
             }
-            if (value == _buffer.Length)
+            if (value == buffer.Length)
             {
                 return;
             }
-            var buffer = new T[value];
-            CopyInOrder(buffer, 0);
-            _buffer = buffer;
-            _offset = 0;
+            var grown = new T[value];
+            CopyInOrder(grown, 0);
+            buffer = grown;
+            offset = 0;
         }
     }
 
     public bool IsReadOnly => false;
 
     // Buffer position of the first element; read by tests that check the ring layout.
-    internal int Offset => _offset;
+    internal int Offset => offset;
 
-    internal T[] Buffer => _buffer;
+    internal T[] Buffer => buffer;
 
     public T this[int index]
     {
         get
         {
             CheckExistingIndex(index);
-            return _buffer[Slot(index)];
+            return buffer[Slot(index)];
         }
         set
         {
             CheckExistingIndex(index);
-            _buffer[Slot(index)] = value;
+            buffer[Slot(index)] = value;
         }
     }
 
@@ -92,22 +92,22 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
         if (index < Count / 2)
         {
             // Positions 0 … index − 1 step one slot toward the front.
-            int front = Wrap(_offset - 1);
+            int front = Wrap(offset - 1);
             for (int i = 0; i < index; i++)
             {
-                _buffer[Wrap(front + i)] = _buffer[Slot(i)];
+                buffer[Wrap(front + i)] = buffer[Slot(i)];
             }
-            _offset = front;
+            offset = front;
         }
         else
         {
             // Positions Count − 1 down to index step one slot toward the back.
             for (int i = Count - 1; i >= index; i--)
             {
-                _buffer[Slot(i + 1)] = _buffer[Slot(i)];
+                buffer[Slot(i + 1)] = buffer[Slot(i)];
             }
         }
-        _buffer[Slot(index)] = item;
+        buffer[Slot(index)] = item;
         Count++;
     }
 
@@ -117,9 +117,9 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
         {
             throw new InvalidOperationException("The deque is empty.");
         }
-        T item = _buffer[_offset];
-        _buffer[_offset] = default!;
-        _offset = Wrap(_offset + 1);
+        T item = buffer[offset];
+        buffer[offset] = default!;
+        offset = Wrap(offset + 1);
         Count--;
         return item;
     }
@@ -142,19 +142,19 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
             // Positions index − 1 down to 0 step one slot toward the back.
             for (int i = index - 1; i >= 0; i--)
             {
-                _buffer[Slot(i + 1)] = _buffer[Slot(i)];
+                buffer[Slot(i + 1)] = buffer[Slot(i)];
             }
-            _buffer[_offset] = default!;
-            _offset = Wrap(_offset + 1);
+            buffer[offset] = default!;
+            offset = Wrap(offset + 1);
         }
         else
         {
             // Positions index + 1 … Count − 1 step one slot toward the front.
             for (int i = index + 1; i < Count; i++)
             {
-                _buffer[Slot(i - 1)] = _buffer[Slot(i)];
+                buffer[Slot(i - 1)] = buffer[Slot(i)];
             }
-            _buffer[Slot(Count - 1)] = default!;
+            buffer[Slot(Count - 1)] = default!;
         }
         Count--;
     }
@@ -175,7 +175,7 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
         EqualityComparer<T> comparer = EqualityComparer<T>.Default;
         for (int i = 0; i < Count; i++)
         {
-            if (comparer.Equals(_buffer[Slot(i)], item))
+            if (comparer.Equals(buffer[Slot(i)], item))
             {
                 return i;
             }
@@ -187,8 +187,8 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
 
     public void Clear()
     {
-        Array.Clear(_buffer);
-        _offset = 0;
+        Array.Clear(buffer);
+        offset = 0;
         Count = 0;
     }
 
@@ -214,11 +214,11 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private int Slot(int position) => Wrap(_offset + position);
+    private int Slot(int position) => Wrap(offset + position);
 
     private int Wrap(int slot)
     {
-        int capacity = _buffer.Length;
+        int capacity = buffer.Length;
         if (slot < 0)
         {
             return slot + capacity;
@@ -228,36 +228,36 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
 
     private void GrowIfFull()
     {
-        if (Count == _buffer.Length)
+        if (Count == buffer.Length)
         {
-            Capacity = _buffer.Length == 0 ? 1 : _buffer.Length * 2;
+            Capacity = buffer.Length == 0 ? 1 : buffer.Length * 2;
         }
     }
 
     private void AddBack(T item)
     {
-        _buffer[Slot(Count)] = item;
+        buffer[Slot(Count)] = item;
         Count++;
     }
 
     private void AddFront(T item)
     {
-        _offset = Wrap(_offset - 1);
-        _buffer[_offset] = item;
+        offset = Wrap(offset - 1);
+        buffer[offset] = item;
         Count++;
     }
 
     private void RemoveBack()
     {
-        _buffer[Slot(Count - 1)] = default!;
+        buffer[Slot(Count - 1)] = default!;
         Count--;
     }
 
     private void CopyInOrder(T[] destination, int start)
     {
-        int firstRun = Math.Min(Count, _buffer.Length - _offset);
-        Array.Copy(_buffer, _offset, destination, start, firstRun);
-        Array.Copy(_buffer, 0, destination, start + firstRun, Count - firstRun);
+        int firstRun = Math.Min(Count, buffer.Length - offset);
+        Array.Copy(buffer, offset, destination, start, firstRun);
+        Array.Copy(buffer, 0, destination, start + firstRun, Count - firstRun);
     }
 
     private void CheckExistingIndex(int index)
@@ -272,22 +272,22 @@ public sealed class Deque<T> : IList<T>, IReadOnlyList<T>
     /// <summary>Yields the positions that existed when the enumeration started, in order.</summary>
     public struct Enumerator : IEnumerator<T>
     {
-        private readonly Deque<T> _deque;
-        private readonly int _count;
-        private int _position;
+        private readonly Deque<T> deque;
+        private readonly int count;
+        private int position;
 
         internal Enumerator(Deque<T> deque)
         {
-            _deque = deque;
-            _count = deque.Count;
-            _position = -1;
+            this.deque = deque;
+            count = deque.Count;
+            position = -1;
         }
 
-        public readonly T Current => _deque[_position];
+        public readonly T Current => deque[position];
 
         readonly object? IEnumerator.Current => Current;
 
-        public bool MoveNext() => ++_position < _count;
+        public bool MoveNext() => ++position < count;
 
         public readonly void Reset() => throw new NotSupportedException();
 

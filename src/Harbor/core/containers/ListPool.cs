@@ -3,30 +3,30 @@ namespace Harbor.Quorin;
 /// <summary>A one-slot recycling pool of lists for the main thread.</summary>
 public static class ListPool<T>
 {
-    private static List<T>? s_spare;
+    private static List<T>? spare;
 
     /// <summary>The spare list if there is one (already empty), otherwise a new list.</summary>
     public static List<T> Get()
     {
-        List<T>? spare = s_spare;
-        if (spare is null)
+        List<T>? taken = spare;
+        if (taken is null)
         {
             return [];
         }
-        s_spare = null;
-        return spare;
+        spare = null;
+        return taken;
     }
 
     /// <summary>Keeps the list, cleared, if the slot is free; otherwise drops it. The caller must not use it afterwards.</summary>
     public static void Release(List<T> list)
     {
-        if (s_spare is not null)
+        if (spare is not null)
         {
             return;
         }
         list.Clear();
-        s_spare = list;
+        spare = list;
     }
 
-    internal static void ResetForTests() => s_spare = null;
+    internal static void ResetForTests() => spare = null;
 }

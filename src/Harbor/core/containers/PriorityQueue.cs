@@ -7,28 +7,27 @@ namespace Harbor.Quorin;
 public sealed class PriorityQueue<T>
 {
     // Null for the default ordering, which is then called directly so that the JIT can devirtualize it.
-    private readonly IComparer<T>? _comparer;
-    private T[] _heap;
+    private readonly IComparer<T>? comparer;
+    private T[] heap;
 
     public PriorityQueue(IComparer<T>? comparer = null, int capacity = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
-        _comparer = comparer is null || ReferenceEquals(comparer, Comparer<T>.Default) ? null : comparer;
-        _heap = capacity == 0 ? [] : new T[capacity];
+        this.comparer = comparer is null || ReferenceEquals(comparer, Comparer<T>.Default) ? null : comparer;
+        heap = capacity == 0 ? [] : new T[capacity];
     }
 
     public int Count { get; private set; }
 
     // The heap slots in use; read by tests that check the parent rule.
-    internal ReadOnlySpan<T> Slots => _heap.AsSpan(0, Count);
+    internal ReadOnlySpan<T> Slots => heap.AsSpan(0, Count);
 
     public void Push(T v)
     {
-        if (Count >= _heap.Length)
+        if (Count >= heap.Length)
         {
-            Array.Resize(ref _heap, Count == 0 ? 1 : Count * 2);
+            Array.Resize(ref heap, Count == 0 ? 1 : Count * 2);
         }
-        T[] heap = _heap;
         int i = Count;
         Count++;
         while (i > 0)
@@ -48,17 +47,17 @@ public sealed class PriorityQueue<T>
     public T Peek()
     {
         ThrowIfEmpty();
-        return _heap[0];
+        return heap[0];
     }
 
     /// <summary>Removes and returns a greatest element.</summary>
     public T Pop()
     {
         ThrowIfEmpty();
-        T top = _heap[0];
+        T top = heap[0];
         Count--;
-        T last = _heap[Count];
-        _heap[Count] = default!;
+        T last = heap[Count];
+        heap[Count] = default!;
         if (Count > 0)
         {
             SiftDown(last);
@@ -70,7 +69,6 @@ public sealed class PriorityQueue<T>
     // slot k ≥ 1 the children 2k and 2k + 1.
     private void SiftDown(T v)
     {
-        T[] heap = _heap;
         int count = Count;
         int i = 0;
         int child = 1;
@@ -91,7 +89,7 @@ public sealed class PriorityQueue<T>
         heap[i] = v;
     }
 
-    private int Compare(T x, T y) => _comparer is null ? Comparer<T>.Default.Compare(x, y) : _comparer.Compare(x, y);
+    private int Compare(T x, T y) => comparer is null ? Comparer<T>.Default.Compare(x, y) : comparer.Compare(x, y);
 
     private void ThrowIfEmpty()
     {

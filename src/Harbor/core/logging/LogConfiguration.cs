@@ -8,8 +8,8 @@ public sealed class LogConfiguration
 {
     private const string LockedMessage = "Can not modify a locked LogConfiguration.";
 
-    private readonly List<ILogAppender> _appenders;
-    private readonly List<LoggerFilter> _filters;
+    private readonly List<ILogAppender> appenders;
+    private readonly List<LoggerFilter> filters;
 
     public LogConfiguration()
         : this(LogSeverity.All, [], [])
@@ -19,8 +19,8 @@ public sealed class LogConfiguration
     private LogConfiguration(LogSeverity mask, List<ILogAppender> appenders, List<LoggerFilter> filters)
     {
         Mask = mask;
-        _appenders = appenders;
-        _filters = filters;
+        this.appenders = appenders;
+        this.filters = filters;
     }
 
     /// <summary>Severities delivered at all; may be changed also while installed, for the next item.</summary>
@@ -28,9 +28,9 @@ public sealed class LogConfiguration
 
     internal bool IsLocked { get; set; }
 
-    internal List<ILogAppender> Appenders => _appenders;
+    internal List<ILogAppender> Appenders => appenders;
 
-    internal List<LoggerFilter> Filters => _filters;
+    internal List<LoggerFilter> Filters => filters;
 
     /// <summary>
     /// Restricts the loggers whose names the pattern matches (anywhere in the name) to the mask.
@@ -39,59 +39,59 @@ public sealed class LogConfiguration
     public void AddLoggerFilter(string pattern, LogSeverity mask)
     {
         ThrowIfLocked();
-        _filters.Add(new LoggerFilter(pattern, mask));
+        filters.Add(new LoggerFilter(pattern, mask));
     }
 
     /// <summary>Removes every filter with this pattern and this mask.</summary>
     public void RemoveLoggerFilter(string pattern, LogSeverity mask)
     {
         ThrowIfLocked();
-        _filters.RemoveAll(filter => string.Equals(filter.Pattern, pattern, StringComparison.Ordinal) && filter.Mask == mask);
+        filters.RemoveAll(filter => string.Equals(filter.Pattern, pattern, StringComparison.Ordinal) && filter.Mask == mask);
     }
 
     /// <summary>Removes every filter with this pattern.</summary>
     public void RemoveLoggerFilter(string pattern)
     {
         ThrowIfLocked();
-        _filters.RemoveAll(filter => string.Equals(filter.Pattern, pattern, StringComparison.Ordinal));
+        filters.RemoveAll(filter => string.Equals(filter.Pattern, pattern, StringComparison.Ordinal));
     }
 
     public void ClearLoggerFilters()
     {
         ThrowIfLocked();
-        _filters.Clear();
+        filters.Clear();
     }
 
     /// <summary>Appends the appender; one added twice receives each item twice.</summary>
     public void AddAppender(ILogAppender appender)
     {
         ThrowIfLocked();
-        _appenders.Add(appender);
+        appenders.Add(appender);
     }
 
     /// <summary>Removes the first occurrence without closing it.</summary>
     public void RemoveAppender(ILogAppender appender)
     {
         ThrowIfLocked();
-        _appenders.Remove(appender);
+        appenders.Remove(appender);
     }
 
     /// <summary>Closes every appender in order, then empties the list. If a close fails, the list is left as it was.</summary>
     public void ClearAppenders()
     {
         ThrowIfLocked();
-        foreach (ILogAppender appender in _appenders)
+        foreach (ILogAppender appender in appenders)
         {
             appender.Close();
         }
-        _appenders.Clear();
+        appenders.Clear();
     }
 
     /// <summary>
     /// An unlocked copy sharing the same appender objects. Installing it closes the installed configuration's
     /// appenders, the shared ones included.
     /// </summary>
-    public LogConfiguration Clone() => new(Mask, [.. _appenders], [.. _filters]);
+    public LogConfiguration Clone() => new(Mask, [.. appenders], [.. filters]);
 
     private void ThrowIfLocked()
     {

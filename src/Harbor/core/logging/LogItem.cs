@@ -10,8 +10,8 @@ namespace Harbor.Quorin;
 /// </summary>
 public struct LogItem
 {
-    private string? _message;
-    private string? _stackTrace;
+    private string? message;
+    private string? stackTrace;
 
     public LogItem(string loggerName, LogSeverity severity, string? message)
         : this(loggerName, severity, null, null, null, null, message, null)
@@ -71,8 +71,8 @@ public struct LogItem
         Exception = exception;
         Context = context;
         SkipFrames = 2;
-        _message = message;
-        _stackTrace = stackTrace;
+        this.message = message;
+        this.stackTrace = stackTrace;
     }
 
     /// <summary>The thread that made the log call.</summary>
@@ -105,11 +105,11 @@ public struct LogItem
     {
         get
         {
-            if (_message is null && MessageFormat is not null)
+            if (message is null && MessageFormat is not null)
             {
-                _message = string.Format(CultureInfo.InvariantCulture, MessageFormat, MessageArgs!);
+                message = string.Format(CultureInfo.InvariantCulture, MessageFormat, MessageArgs!);
             }
-            return _message;
+            return message;
         }
     }
 
@@ -120,13 +120,13 @@ public struct LogItem
         [MethodImpl(MethodImplOptions.NoInlining)]
         get
         {
-            if (string.IsNullOrEmpty(_stackTrace))
+            if (string.IsNullOrEmpty(stackTrace))
             {
-                _stackTrace = new System.Diagnostics.StackTrace(SkipFrames + 1, fNeedFileInfo: true)
+                stackTrace = new System.Diagnostics.StackTrace(SkipFrames + 1, fNeedFileInfo: true)
                     .ToString()
                     .TrimEnd('\r', '\n');
             }
-            return _stackTrace;
+            return stackTrace;
         }
     }
 }

@@ -9,9 +9,9 @@ namespace Harbor.Quorin;
 /// </summary>
 public static class LogSystem
 {
-    private static readonly object s_loggersLock = new();
-    private static Dictionary<string, Logger> s_loggers = new(StringComparer.Ordinal);
-    private static volatile LogConfiguration s_config = new();
+    private static readonly object loggersLock = new();
+    private static Dictionary<string, Logger> loggers = new(StringComparer.Ordinal);
+    private static volatile LogConfiguration config = new();
 
     /// <summary>
     /// Installs a configuration and locks it for good, then closes every appender of the one it replaces
@@ -19,17 +19,17 @@ public static class LogSystem
     /// </summary>
     public static LogConfiguration Config
     {
-        internal get => s_config;
+        internal get => config;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            LogConfiguration previous = s_config;
+            LogConfiguration previous = config;
             if (ReferenceEquals(value, previous))
             {
                 return;
             }
             value.IsLocked = true;
-            s_config = value;
+            config = value;
             foreach (ILogAppender appender in previous.Appenders)
             {
                 appender.Close();
@@ -40,12 +40,12 @@ public static class LogSystem
     /// <summary>The logger of this exact name (ordinal), created on first request. Safe from any thread.</summary>
     public static Logger GetLogger(string moduleName)
     {
-        lock (s_loggersLock)
+        lock (loggersLock)
         {
-            if (!s_loggers.TryGetValue(moduleName, out Logger? logger))
+            if (!loggers.TryGetValue(moduleName, out Logger? logger))
             {
                 logger = new Logger(moduleName);
-                s_loggers.Add(moduleName, logger);
+                loggers.Add(moduleName, logger);
             }
             return logger;
         }
@@ -64,12 +64,12 @@ public static class LogSystem
     [MethodImpl(MethodImplOptions.NoInlining)]
     internal static void Dispatch(ref LogItem item)
     {
-        LogConfiguration config = s_config;
-        if ((item.Severity & config.Mask) == 0)
+        LogConfiguration installed = config;
+        if ((item.Severity & installed.Mask) == 0)
         {
             return;
         }
-        List<LoggerFilter> filters = config.Filters;
+        List<LoggerFilter> filters = installed.Filters;
         for (int i = 0; i < filters.Count; i++)
         {
             if (filters[i].Matches(item.LoggerName) && (item.Severity & filters[i].Mask) == 0)
@@ -78,7 +78,7 @@ public static class LogSystem
             }
         }
         item.SkipFrames++;
-        List<ILogAppender> appenders = config.Appenders;
+        List<ILogAppender> appenders = installed.Appenders;
         if (appenders.Count == 0)
         {
             WriteToEngineConsole(ref item);
@@ -93,11 +93,11 @@ public static class LogSystem
     /// <summary>A fresh logger table and a fresh, empty configuration.</summary>
     internal static void ResetForTests()
     {
-        lock (s_loggersLock)
+        lock (loggersLock)
         {
-            s_loggers = new Dictionary<string, Logger>(StringComparer.Ordinal);
+            loggers = new Dictionary<string, Logger>(StringComparer.Ordinal);
         }
-        s_config = new LogConfiguration();
+        config = new LogConfiguration();
     }
 
     private static void WriteToEngineConsole(ref LogItem item)

@@ -5,12 +5,12 @@ namespace Harbor.Quorin;
 /// <summary>A logger-name pattern with the severities it lets through; the pattern is compiled when the filter is made.</summary>
 internal readonly struct LoggerFilter
 {
-    private readonly Regex _regex;
+    private readonly Regex regex;
 
     /// <exception cref="ArgumentException">The pattern is not a valid regular expression.</exception>
     internal LoggerFilter(string pattern, LogSeverity mask)
     {
-        _regex = new Regex(pattern);
+        regex = new Regex(pattern);
         Pattern = pattern;
         Mask = mask;
     }
@@ -20,5 +20,5 @@ internal readonly struct LoggerFilter
     internal LogSeverity Mask { get; }
 
     /// <summary>Whether the pattern matches anywhere in the name.</summary>
-    internal bool Matches(string loggerName) => _regex.IsMatch(loggerName);
+    internal bool Matches(string loggerName) => regex.IsMatch(loggerName);
 }

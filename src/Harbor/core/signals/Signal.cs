@@ -9,19 +9,19 @@ namespace Harbor.Quorin;
 /// </summary>
 public sealed class Signal : SignalHandle
 {
-    private SignalHandle _tail;
-    private int _invokeDepth;
-    private int _pendingRemovals;
-    private int _generation;
+    private SignalHandle tail;
+    private int invokeDepth;
+    private int pendingRemovals;
+    private int generation;
 
     public Signal()
     {
-        _tail = this;
+        tail = this;
     }
 
-    internal int InvokeDepth => _invokeDepth;
+    internal int InvokeDepth => invokeDepth;
 
-    internal int PendingRemovals => _pendingRemovals;
+    internal int PendingRemovals => pendingRemovals;
 
     /// <summary>Appends the callback; the same callback added twice is invoked twice.</summary>
     public SignalHandle Add(Action callback)
@@ -30,11 +30,11 @@ public sealed class Signal : SignalHandle
         {
             Callback = callback,
             Owner = this,
-            Generation = _generation,
-            Previous = _tail,
+            Generation = generation,
+            Previous = tail,
         };
-        _tail.Next = handle;
-        _tail = handle;
+        tail.Next = handle;
+        tail = handle;
         return handle;
     }
 
@@ -44,23 +44,23 @@ public sealed class Signal : SignalHandle
     /// </summary>
     public void Remove(SignalHandle handle)
     {
-        if (!ReferenceEquals(handle.Owner, this) || handle.Generation != _generation || !handle.IsLinked || handle.Removed)
+        if (!ReferenceEquals(handle.Owner, this) || handle.Generation != generation || !handle.IsLinked || handle.Removed)
         {
             return;
         }
-        if (_invokeDepth <= 0)
+        if (invokeDepth <= 0)
         {
             Unlink(handle);
             return;
         }
         handle.Removed = true;
-        _pendingRemovals++;
+        pendingRemovals++;
     }
 
     /// <summary>Invokes the callbacks in order; the first failure ends the walk and reaches the caller.</summary>
     public void Invoke()
     {
-        _invokeDepth++;
+        invokeDepth++;
         try
         {
             SignalHandle? node = Next;
@@ -84,7 +84,7 @@ public sealed class Signal : SignalHandle
     /// <summary>Invokes the callbacks in order; each failure is logged as an error with the message and the walk goes on.</summary>
     public void ProtectedInvoke(Logger logger, string exceptionMessage)
     {
-        _invokeDepth++;
+        invokeDepth++;
         try
         {
             SignalHandle? node = Next;
@@ -119,8 +119,8 @@ public sealed class Signal : SignalHandle
     public void Clear()
     {
         Next = null;
-        _tail = this;
-        _generation++;
+        tail = this;
+        generation++;
     }
 
     // Only the outermost walk unlinks: an inner walk may not cut a node an outer walk is standing on.
@@ -128,18 +128,18 @@ public sealed class Signal : SignalHandle
     private SignalHandle? SkipRemoved(SignalHandle node)
     {
         SignalHandle? next = node.Next;
-        if (_invokeDepth == 1 && node.Generation == _generation)
+        if (invokeDepth == 1 && node.Generation == generation)
         {
             Unlink(node);
-            _pendingRemovals--;
+            pendingRemovals--;
         }
         return next;
     }
 
     private void EndInvocation()
     {
-        _invokeDepth--;
-        if (_invokeDepth <= 0 && _pendingRemovals > 0)
+        invokeDepth--;
+        if (invokeDepth <= 0 && pendingRemovals > 0)
         {
             SignalHandle? node = Next;
             while (node is not null)
@@ -151,7 +151,7 @@ public sealed class Signal : SignalHandle
                 }
                 node = next;
             }
-            _pendingRemovals = 0;
+            pendingRemovals = 0;
         }
     }
 
@@ -169,9 +169,9 @@ public sealed class Signal : SignalHandle
             next.Previous = previous;
             handle.Next = null;
         }
-        if (ReferenceEquals(_tail, handle))
+        if (ReferenceEquals(tail, handle))
         {
-            _tail = previous!;
+            tail = previous!;
         }
     }
 }

@@ -8,18 +8,18 @@ namespace Harbor.Quorin;
 /// </summary>
 public sealed class Signal<T> : SignalHandle<T>
 {
-    private SignalHandle<T> _tail;
-    private int _invokeDepth;
-    private int _pendingRemovals;
+    private SignalHandle<T> tail;
+    private int invokeDepth;
+    private int pendingRemovals;
 
     public Signal()
     {
-        _tail = this;
+        tail = this;
     }
 
-    internal int InvokeDepth => _invokeDepth;
+    internal int InvokeDepth => invokeDepth;
 
-    internal int PendingRemovals => _pendingRemovals;
+    internal int PendingRemovals => pendingRemovals;
 
     /// <summary>Appends the callback; the same callback added twice is invoked twice.</summary>
     public SignalHandle<T> Add(Action<T> callback)
@@ -28,10 +28,10 @@ public sealed class Signal<T> : SignalHandle<T>
         {
             Callback = callback,
             Owner = this,
-            Previous = _tail,
+            Previous = tail,
         };
-        _tail.Next = handle;
-        _tail = handle;
+        tail.Next = handle;
+        tail = handle;
         return handle;
     }
 
@@ -45,19 +45,19 @@ public sealed class Signal<T> : SignalHandle<T>
         {
             return;
         }
-        if (_invokeDepth <= 0)
+        if (invokeDepth <= 0)
         {
             Unlink(handle);
             return;
         }
         handle.Removed = true;
-        _pendingRemovals++;
+        pendingRemovals++;
     }
 
     /// <summary>Invokes the callbacks in order; the first failure ends the walk and reaches the caller.</summary>
     public void Invoke(T p1)
     {
-        _invokeDepth++;
+        invokeDepth++;
         try
         {
             SignalHandle<T>? node = Next;
@@ -84,7 +84,7 @@ public sealed class Signal<T> : SignalHandle<T>
     /// </summary>
     public void ProtectedInvoke(T p1, Logger logger, EngineObject? context, string exceptionMessage)
     {
-        _invokeDepth++;
+        invokeDepth++;
         try
         {
             SignalHandle<T>? node = Next;
@@ -116,18 +116,18 @@ public sealed class Signal<T> : SignalHandle<T>
     private SignalHandle<T>? SkipRemoved(SignalHandle<T> node)
     {
         SignalHandle<T>? next = node.Next;
-        if (_invokeDepth == 1)
+        if (invokeDepth == 1)
         {
             Unlink(node);
-            _pendingRemovals--;
+            pendingRemovals--;
         }
         return next;
     }
 
     private void EndInvocation()
     {
-        _invokeDepth--;
-        if (_invokeDepth <= 0 && _pendingRemovals > 0)
+        invokeDepth--;
+        if (invokeDepth <= 0 && pendingRemovals > 0)
         {
             SignalHandle<T>? node = Next;
             while (node is not null)
@@ -139,7 +139,7 @@ public sealed class Signal<T> : SignalHandle<T>
                 }
                 node = next;
             }
-            _pendingRemovals = 0;
+            pendingRemovals = 0;
         }
     }
 
@@ -157,9 +157,9 @@ public sealed class Signal<T> : SignalHandle<T>
             next.Previous = previous;
             handle.Next = null;
         }
-        if (ReferenceEquals(_tail, handle))
+        if (ReferenceEquals(tail, handle))
         {
-            _tail = previous!;
+            tail = previous!;
         }
     }
 }

@@ -3,7 +3,7 @@ namespace Harbor.Quorin.Tests;
 /// <summary>A handle removes only its own callback, from its own signal's current list.</summary>
 public class SignalHandleRulesTests
 {
-    private readonly List<string> _calls = [];
+    private readonly List<string> calls = [];
 
     [Theory]
     [MemberData(nameof(SignalProbe.Kinds), MemberType = typeof(SignalProbe))]
@@ -13,7 +13,7 @@ public class SignalHandleRulesTests
         object? a = null;
         a = signal.Add(() =>
         {
-            _calls.Add("A");
+            calls.Add("A");
             signal.Remove(a!);
             signal.Invoke();
         });
@@ -23,10 +23,10 @@ public class SignalHandleRulesTests
         signal.Invoke();
 
         // The nested walk skips A; the outer walk, standing on A, still goes on to B and C.
-        Assert.Equal(["A", "B", "C", "B", "C"], _calls);
-        _calls.Clear();
+        Assert.Equal(["A", "B", "C", "B", "C"], calls);
+        calls.Clear();
         signal.Invoke();
-        Assert.Equal(["B", "C"], _calls);
+        Assert.Equal(["B", "C"], calls);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class SignalHandleRulesTests
         signal.Remove(old);
         signal.Invoke();
 
-        Assert.Equal(["B", "C"], _calls);
+        Assert.Equal(["B", "C"], calls);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class SignalHandleRulesTests
         SignalHandle? first = null;
         first = signal.Add(() =>
         {
-            _calls.Add("A");
+            calls.Add("A");
             signal.Clear();
             signal.Add(Record("D"));
             signal.Remove(first!);
@@ -63,7 +63,7 @@ public class SignalHandleRulesTests
         signal.Add(Record("E"));
         signal.Invoke();
 
-        Assert.Equal(["A", "B", "D", "E"], _calls);
+        Assert.Equal(["A", "B", "D", "E"], calls);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public class SignalHandleRulesTests
         owner.Invoke();
         other.Invoke();
 
-        Assert.Equal(["A", "B"], _calls);
+        Assert.Equal(["A", "B"], calls);
     }
 
     [Fact]
@@ -95,8 +95,8 @@ public class SignalHandleRulesTests
         signal.Invoke();
         other.Invoke();
 
-        Assert.Equal(["A", "B"], _calls);
+        Assert.Equal(["A", "B"], calls);
     }
 
-    private Action Record(string name) => () => _calls.Add(name);
+    private Action Record(string name) => () => calls.Add(name);
 }

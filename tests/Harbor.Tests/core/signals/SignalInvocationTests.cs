@@ -2,7 +2,7 @@ namespace Harbor.Quorin.Tests;
 
 public class SignalInvocationTests
 {
-    private readonly List<string> _calls = [];
+    private readonly List<string> calls = [];
 
     [Theory]
     [MemberData(nameof(SignalProbe.Kinds), MemberType = typeof(SignalProbe))]
@@ -16,7 +16,7 @@ public class SignalInvocationTests
 
         signal.Invoke();
 
-        Assert.Equal(["A", "B", "A"], _calls);
+        Assert.Equal(["A", "B", "A"], calls);
     }
 
     [Theory]
@@ -26,13 +26,13 @@ public class SignalInvocationTests
         SignalProbe signal = SignalProbe.Create(kind);
         object? c = null;
         signal.Add(Record("A"));
-        signal.Add(() => { _calls.Add("B"); signal.Remove(c!); });
+        signal.Add(() => { calls.Add("B"); signal.Remove(c!); });
         c = signal.Add(Record("C"));
 
         signal.Invoke();
         signal.Invoke();
 
-        Assert.Equal(["A", "B", "A", "B"], _calls);
+        Assert.Equal(["A", "B", "A", "B"], calls);
         Assert.Equal(0, signal.PendingRemovals);
     }
 
@@ -44,7 +44,7 @@ public class SignalInvocationTests
         bool added = false;
         signal.Add(() =>
         {
-            _calls.Add("A");
+            calls.Add("A");
             if (!added)
             {
                 added = true;
@@ -56,7 +56,7 @@ public class SignalInvocationTests
 
         signal.Invoke();
 
-        Assert.Equal(["A", "B", "C", "D"], _calls);
+        Assert.Equal(["A", "B", "C", "D"], calls);
     }
 
     [Theory]
@@ -65,13 +65,13 @@ public class SignalInvocationTests
     {
         SignalProbe signal = SignalProbe.Create(kind);
         object? a = null;
-        a = signal.Add(() => { _calls.Add("A"); signal.Remove(a!); });
+        a = signal.Add(() => { calls.Add("A"); signal.Remove(a!); });
         signal.Add(Record("B"));
 
         signal.Invoke();
         signal.Invoke();
 
-        Assert.Equal(["A", "B", "B"], _calls);
+        Assert.Equal(["A", "B", "B"], calls);
     }
 
     [Theory]
@@ -82,7 +82,7 @@ public class SignalInvocationTests
         object? c = null;
         signal.Add(() =>
         {
-            _calls.Add("A");
+            calls.Add("A");
             if (signal.InvokeDepth == 1)
             {
                 signal.Invoke();
@@ -90,7 +90,7 @@ public class SignalInvocationTests
         });
         signal.Add(() =>
         {
-            _calls.Add("B");
+            calls.Add("B");
             if (signal.InvokeDepth == 2)
             {
                 signal.Remove(c!);
@@ -100,11 +100,11 @@ public class SignalInvocationTests
 
         signal.Invoke();
 
-        Assert.Equal(["A", "A", "B", "B"], _calls);
+        Assert.Equal(["A", "A", "B", "B"], calls);
         Assert.Equal((0, 0), (signal.InvokeDepth, signal.PendingRemovals));
-        _calls.Clear();
+        calls.Clear();
         signal.Invoke();
-        Assert.Equal(["A", "A", "B", "B"], _calls);
+        Assert.Equal(["A", "A", "B", "B"], calls);
     }
 
     [Theory]
@@ -113,7 +113,7 @@ public class SignalInvocationTests
     {
         SignalProbe signal = SignalProbe.Create(kind);
         object? b = null;
-        signal.Add(() => { _calls.Add("A"); signal.Remove(b!); signal.Remove(b!); });
+        signal.Add(() => { calls.Add("A"); signal.Remove(b!); signal.Remove(b!); });
         b = signal.Add(Record("B"));
         signal.Add(Record("C"));
 
@@ -122,7 +122,7 @@ public class SignalInvocationTests
         signal.Remove(b);
         signal.Invoke();
 
-        Assert.Equal(["A", "C", "A", "C"], _calls);
+        Assert.Equal(["A", "C", "A", "C"], calls);
     }
 
     [Theory]
@@ -133,33 +133,33 @@ public class SignalInvocationTests
         var failure = new InvalidOperationException("boom");
         bool fail = true;
         object? d = null;
-        signal.Add(() => { _calls.Add("A"); signal.Remove(d!); });
-        signal.Add(() => { _calls.Add("B"); if (fail) { throw failure; } });
+        signal.Add(() => { calls.Add("A"); signal.Remove(d!); });
+        signal.Add(() => { calls.Add("B"); if (fail) { throw failure; } });
         signal.Add(Record("C"));
         d = signal.Add(Record("D"));
 
         Assert.Same(failure, Assert.Throws<InvalidOperationException>(signal.Invoke));
 
-        Assert.Equal(["A", "B"], _calls);
+        Assert.Equal(["A", "B"], calls);
         Assert.Equal((0, 0), (signal.InvokeDepth, signal.PendingRemovals));
         fail = false;
-        _calls.Clear();
+        calls.Clear();
         signal.Invoke();
-        Assert.Equal(["A", "B", "C"], _calls);
+        Assert.Equal(["A", "B", "C"], calls);
     }
 
     [Fact]
     public void ClearDuringInvocationLetsTheWalkGoOnAndLaterCallbacksStartANewList()
     {
         var signal = new Signal();
-        signal.Add(() => { _calls.Add("A"); signal.Clear(); signal.Add(Record("D")); });
+        signal.Add(() => { calls.Add("A"); signal.Clear(); signal.Add(Record("D")); });
         signal.Add(Record("B"));
 
         signal.Invoke();
         signal.Invoke();
 
-        Assert.Equal(["A", "B", "D"], _calls);
+        Assert.Equal(["A", "B", "D"], calls);
     }
 
-    private Action Record(string name) => () => _calls.Add(name);
+    private Action Record(string name) => () => calls.Add(name);
 }

@@ -21,39 +21,39 @@ internal abstract class SignalProbe
 
     private sealed class Plain : SignalProbe
     {
-        private readonly Signal _signal = new();
+        private readonly Signal signal = new();
 
-        public override int InvokeDepth => _signal.InvokeDepth;
+        public override int InvokeDepth => signal.InvokeDepth;
 
-        public override int PendingRemovals => _signal.PendingRemovals;
+        public override int PendingRemovals => signal.PendingRemovals;
 
-        public override object Add(Action callback) => _signal.Add(callback);
+        public override object Add(Action callback) => signal.Add(callback);
 
-        public override void Remove(object handle) => _signal.Remove((SignalHandle)handle);
+        public override void Remove(object handle) => signal.Remove((SignalHandle)handle);
 
-        public override void Invoke() => _signal.Invoke();
+        public override void Invoke() => signal.Invoke();
 
-        public override void ProtectedInvoke(Logger logger, string exceptionMessage) => _signal.ProtectedInvoke(logger, exceptionMessage);
+        public override void ProtectedInvoke(Logger logger, string exceptionMessage) => signal.ProtectedInvoke(logger, exceptionMessage);
     }
 
     private sealed class Generic : SignalProbe
     {
-        private readonly Signal<int> _signal = new();
+        private readonly Signal<int> signal = new();
 
-        public override int InvokeDepth => _signal.InvokeDepth;
+        public override int InvokeDepth => signal.InvokeDepth;
 
-        public override int PendingRemovals => _signal.PendingRemovals;
+        public override int PendingRemovals => signal.PendingRemovals;
 
-        public override object Add(Action callback) => _signal.Add(value =>
+        public override object Add(Action callback) => signal.Add(value =>
         {
             Assert.Equal(7, value);
             callback();
         });
 
-        public override void Remove(object handle) => _signal.Remove((SignalHandle<int>)handle);
+        public override void Remove(object handle) => signal.Remove((SignalHandle<int>)handle);
 
-        public override void Invoke() => _signal.Invoke(7);
+        public override void Invoke() => signal.Invoke(7);
 
-        public override void ProtectedInvoke(Logger logger, string exceptionMessage) => _signal.ProtectedInvoke(7, logger, null, exceptionMessage);
+        public override void ProtectedInvoke(Logger logger, string exceptionMessage) => signal.ProtectedInvoke(7, logger, null, exceptionMessage);
     }
 }

@@ -2,7 +2,7 @@ namespace Harbor.Quorin.Tests;
 
 public class SignalProtectedInvokeTests : LogSystemReset
 {
-    private readonly List<string> _calls = [];
+    private readonly List<string> calls = [];
 
     [Theory]
     [MemberData(nameof(SignalProbe.Kinds), MemberType = typeof(SignalProbe))]
@@ -13,14 +13,14 @@ public class SignalProtectedInvokeTests : LogSystemReset
         SignalProbe signal = SignalProbe.Create(kind);
         var first = new InvalidOperationException("one");
         var second = new ArgumentException("two");
-        signal.Add(() => { _calls.Add("A"); throw first; });
+        signal.Add(() => { calls.Add("A"); throw first; });
         signal.Add(null!);
         signal.Add(Record("B"));
-        signal.Add(() => { _calls.Add("C"); throw second; });
+        signal.Add(() => { calls.Add("C"); throw second; });
 
         signal.ProtectedInvoke(LogSystem.GetLogger("Scheduler"), "Executing task failed.");
 
-        Assert.Equal(["A", "B", "C"], _calls);
+        Assert.Equal(["A", "B", "C"], calls);
         Assert.Equal(
             [(LogSeverity.Error, "Scheduler", "Executing task failed."), (LogSeverity.Error, "Scheduler", "Executing task failed."), (LogSeverity.Error, "Scheduler", "Executing task failed.")],
             appender.Items.Select(item => (item.Severity, item.LoggerName, item.Message)));
@@ -37,11 +37,11 @@ public class SignalProtectedInvokeTests : LogSystemReset
         Install(appender);
         var context = new TestEngineObject("Animator");
         var signal = new Signal<string>();
-        signal.Add(value => { _calls.Add(value); throw new InvalidOperationException(); });
+        signal.Add(value => { calls.Add(value); throw new InvalidOperationException(); });
 
         signal.ProtectedInvoke("jump", LogSystem.GetLogger("Animator"), context, "Event failed.");
 
-        Assert.Equal(["jump"], _calls);
+        Assert.Equal(["jump"], calls);
         Assert.Same(context, appender.Items.Single().Context);
     }
 
@@ -54,7 +54,7 @@ public class SignalProtectedInvokeTests : LogSystemReset
         SignalProbe signal = SignalProbe.Create(kind);
         bool fail = true;
         object? c = null;
-        signal.Add(() => { _calls.Add("A"); signal.Remove(c!); if (fail) { throw new InvalidOperationException(); } });
+        signal.Add(() => { calls.Add("A"); signal.Remove(c!); if (fail) { throw new InvalidOperationException(); } });
         signal.Add(Record("B"));
         c = signal.Add(Record("C"));
 
@@ -63,8 +63,8 @@ public class SignalProtectedInvokeTests : LogSystemReset
         Assert.Equal((0, 0), (signal.InvokeDepth, signal.PendingRemovals));
         fail = false;
         signal.ProtectedInvoke(LogSystem.GetLogger("Net"), "failed");
-        Assert.Equal(["A", "A", "B"], _calls);
+        Assert.Equal(["A", "A", "B"], calls);
     }
 
-    private Action Record(string name) => () => _calls.Add(name);
+    private Action Record(string name) => () => calls.Add(name);
 }

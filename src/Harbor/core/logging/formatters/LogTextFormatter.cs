@@ -10,19 +10,19 @@ namespace Harbor.Quorin;
 /// </summary>
 public sealed class LogTextFormatter : ILogFormatter
 {
-    private readonly bool _appendSeverity;
-    private readonly bool _appendLoggerName;
-    private readonly bool _appendRecordTime;
-    private readonly bool _appendThreadId;
-    private readonly bool _appendThreadName;
+    private readonly bool appendSeverity;
+    private readonly bool appendLoggerName;
+    private readonly bool appendRecordTime;
+    private readonly bool appendThreadId;
+    private readonly bool appendThreadName;
 
     public LogTextFormatter(bool appendSeverity, bool appendLoggerName, bool appendRecordTime, bool appendThreadId, bool appendThreadName)
     {
-        _appendSeverity = appendSeverity;
-        _appendLoggerName = appendLoggerName;
-        _appendRecordTime = appendRecordTime;
-        _appendThreadId = appendThreadId;
-        _appendThreadName = appendThreadName;
+        this.appendSeverity = appendSeverity;
+        this.appendLoggerName = appendLoggerName;
+        this.appendRecordTime = appendRecordTime;
+        this.appendThreadId = appendThreadId;
+        this.appendThreadName = appendThreadName;
     }
 
     /// <summary>Severities whose items get the captured stack trace when they carry no exception.</summary>
@@ -33,11 +33,11 @@ public sealed class LogTextFormatter : ILogFormatter
 
     /// <summary>The names of the chosen fields, "|"-separated, and a line break.</summary>
     public string Header() =>
-        (_appendSeverity ? "Severity|" : "")
-        + (_appendLoggerName ? "Logger|" : "")
-        + (_appendRecordTime ? "RecordTime|" : "")
-        + (_appendThreadId ? "ThreadID|" : "")
-        + (_appendThreadName ? "ThreadName" : "")
+        (appendSeverity ? "Severity|" : "")
+        + (appendLoggerName ? "Logger|" : "")
+        + (appendRecordTime ? "RecordTime|" : "")
+        + (appendThreadId ? "ThreadID|" : "")
+        + (appendThreadName ? "ThreadName" : "")
         + Environment.NewLine;
 
     // Not inlined: the stack trace it may capture counts this as one of the frames it skips.
@@ -47,24 +47,24 @@ public sealed class LogTextFormatter : ILogFormatter
         StringBuilder builder = StringBuilderCache.Acquire(256);
         try
         {
-            if (_appendSeverity)
+            if (appendSeverity)
             {
                 builder.Append(item.Severity.ToText()).Append('|');
             }
-            if (_appendLoggerName)
+            if (appendLoggerName)
             {
                 builder.Append(item.LoggerName).Append('|');
             }
-            if (_appendRecordTime)
+            if (appendRecordTime)
             {
                 DateTime local = TimeZoneInfo.ConvertTimeFromUtc(item.RecordTime, TimeZone);
                 builder.Append(CultureInfo.InvariantCulture, $"{local:MM/dd/yyyy HH:mm:ss:ffff}").Append('|');
             }
-            if (_appendThreadId)
+            if (appendThreadId)
             {
                 builder.Append(CultureInfo.InvariantCulture, $"{item.Thread.ManagedThreadId}").Append('|');
             }
-            if (_appendThreadName)
+            if (appendThreadName)
             {
                 builder.Append(item.Thread.Name);
             }
