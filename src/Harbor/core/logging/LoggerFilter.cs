@@ -10,7 +10,8 @@ internal readonly struct LoggerFilter
     /// <exception cref="ArgumentException">The pattern is not a valid regular expression.</exception>
     internal LoggerFilter(string pattern, LogSeverity mask)
     {
-        regex = new Regex(pattern);
+        // Names match regardless of case: the pattern Net also restricts the logger Internet.
+        regex = new Regex(pattern, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
         Pattern = pattern;
         Mask = mask;
     }
@@ -19,6 +20,6 @@ internal readonly struct LoggerFilter
 
     internal LogSeverity Mask { get; }
 
-    /// <summary>Whether the pattern matches anywhere in the name.</summary>
+    /// <summary>Whether the pattern matches anywhere in the name, ignoring case.</summary>
     internal bool Matches(string loggerName) => regex.IsMatch(loggerName);
 }

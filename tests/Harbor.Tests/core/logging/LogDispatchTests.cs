@@ -9,7 +9,7 @@ public class LogDispatchTests : LogSystemReset
     [InlineData("^Net=Error;.*=All", "NetClient", LogSeverity.Error, true)]
     [InlineData("^Net=Error;.*=All", "Asset", LogSeverity.Warning, true)]
     [InlineData("Net=Error", "GameNetClient", LogSeverity.Warning, false)] // a match may lie anywhere in the name
-    [InlineData("Net=Error", "Internet", LogSeverity.Warning, true)]      // patterns are case-sensitive
+    [InlineData("Net=Error", "Internet", LogSeverity.Warning, false)]     // matching ignores case
     [InlineData("^Net$=Error", "NetClient", LogSeverity.Info, true)]    // no filter matches: not restricted
     [InlineData(".*=All;Net=Warning", "NetClient", LogSeverity.Error, false)] // every matching filter must agree
     public void FiltersRestrictTheLoggersTheyMatch(string filters, string loggerName, LogSeverity severity, bool delivered)
