@@ -91,6 +91,13 @@ public abstract class Behaviour : Component
         Player.Routines.Stop(routine);
     }
 
+    /// <summary>Stops the running routine of this behaviour started with this enumerator; others are ignored.</summary>
+    public void StopRoutine(IEnumerator body)
+    {
+        Routine? match = routines?.Find(routine => ReferenceEquals(routine.Body, body));
+        StopRoutine(match);
+    }
+
     public void StopAllRoutines()
     {
         if (HasRoutines)

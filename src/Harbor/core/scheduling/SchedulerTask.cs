@@ -1,0 +1,4 @@
+namespace Harbor.Quorin;
+
+/// <summary>One callback without arguments queued on the scheduler.</summary>
+internal readonly record struct SchedulerTask(Action? Callback);
