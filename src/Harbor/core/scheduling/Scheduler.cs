@@ -145,21 +145,11 @@ public sealed class Scheduler : Behaviour
 
     internal static void ResetForTests()
     {
-        instance = null;
+        ClearFrameState();
         mainThreadId = 0;
-        updateSignal.Clear();
-        fixedUpdateSignal.Clear();
-        lateUpdateSignal.Clear();
         quitSignal = new Signal();
         pauseSignal = new Signal<bool>();
         focusSignal = new Signal<bool>();
-        running.Clear();
-        lock (postedLock)
-        {
-            posted.Clear();
-        }
-
-        ClearDelays();
         frameStamp = 0;
     }
 
@@ -176,12 +166,20 @@ public sealed class Scheduler : Behaviour
 
         running.AddRange(nextPhase);
         nextPhase.Clear();
-        TakeDueTimedTasks();
+        if (timed.Count > 0)
+        {
+            TakeDue(timed, QuorinEngine.Time.RealTimeSinceStartup);
+        }
+
         frameStamp = QuorinEngine.Time.FrameCount;
         running.AddRange(currentFrame);
         currentFrame.Clear();
         (currentFrame, nextFrame) = (nextFrame, currentFrame);
-        TakeDueFrameTasks();
+        if (frameNumber.Count > 0)
+        {
+            TakeDue(frameNumber, QuorinEngine.Time.FrameCount);
+        }
+
         RunTasks();
     }
 
@@ -205,11 +203,15 @@ public sealed class Scheduler : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance != this)
+        if (instance == this)
         {
-            return;
+            ClearFrameState();
         }
+    }
 
+    // What ends with the scheduler's object; the pause, focus and quit listeners stay.
+    private static void ClearFrameState()
+    {
         updateSignal.Clear();
         fixedUpdateSignal.Clear();
         lateUpdateSignal.Clear();
@@ -251,54 +253,25 @@ public sealed class Scheduler : Behaviour
         }
     }
 
-    private static void TakeDueTimedTasks()
+    // Moves the due entries to the running list in list order and keeps the others in theirs, without allocating.
+    private static void TakeDue<TEntry>(List<TEntry> list, double now)
+        where TEntry : struct, IDueTask
     {
-        if (timed.Count == 0)
-        {
-            return;
-        }
-
-        float now = QuorinEngine.Time.RealTimeSinceStartup;
         int kept = 0;
-        for (int i = 0; i < timed.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            TimedTask entry = timed[i];
-            if (entry.DueTime <= now)
+            TEntry entry = list[i];
+            if (entry.Due <= now)
             {
                 running.Add(entry.Task);
             }
             else
             {
-                timed[kept++] = entry;
+                list[kept++] = entry;
             }
         }
 
-        timed.RemoveRange(kept, timed.Count - kept);
-    }
-
-    private static void TakeDueFrameTasks()
-    {
-        if (frameNumber.Count == 0)
-        {
-            return;
-        }
-
-        int frame = QuorinEngine.Time.FrameCount;
-        int kept = 0;
-        for (int i = 0; i < frameNumber.Count; i++)
-        {
-            FrameTask entry = frameNumber[i];
-            if (entry.DueFrame <= frame)
-            {
-                running.Add(entry.Task);
-            }
-            else
-            {
-                frameNumber[kept++] = entry;
-            }
-        }
-
-        frameNumber.RemoveRange(kept, frameNumber.Count - kept);
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private static void RunNextPhaseTasks()

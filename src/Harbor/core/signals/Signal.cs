@@ -58,7 +58,17 @@ public sealed class Signal : SignalHandle
     }
 
     /// <summary>Invokes the callbacks in order; the first failure ends the walk and reaches the caller.</summary>
-    public void Invoke()
+    public void Invoke() => Walk(null, null);
+
+    /// <summary>Invokes the callbacks in order; each failure is logged as an error with the message and the walk goes on.</summary>
+    public void ProtectedInvoke(Logger logger, string exceptionMessage)
+    {
+        ArgumentNullException.ThrowIfNull(logger);
+        Walk(logger, exceptionMessage);
+    }
+
+    // With a logger every failing callback is logged and the walk goes on; without one the first failure ends it.
+    private void Walk(Logger? logger, string? exceptionMessage)
     {
         invokeDepth++;
         try
@@ -71,7 +81,14 @@ public sealed class Signal : SignalHandle
                     node = SkipRemoved(node);
                     continue;
                 }
-                node.Callback!();
+                if (logger is null)
+                {
+                    node.Callback!();
+                }
+                else
+                {
+                    RunProtected(node, logger, exceptionMessage!);
+                }
                 node = node.Next;
             }
         }
@@ -81,34 +98,15 @@ public sealed class Signal : SignalHandle
         }
     }
 
-    /// <summary>Invokes the callbacks in order; each failure is logged as an error with the message and the walk goes on.</summary>
-    public void ProtectedInvoke(Logger logger, string exceptionMessage)
+    private static void RunProtected(SignalHandle node, Logger logger, string exceptionMessage)
     {
-        invokeDepth++;
         try
         {
-            SignalHandle? node = Next;
-            while (node is not null)
-            {
-                if (node.Removed)
-                {
-                    node = SkipRemoved(node);
-                    continue;
-                }
-                try
-                {
-                    node.Callback!();
-                }
-                catch (Exception exception)
-                {
-                    logger.Error(exception, exceptionMessage);
-                }
-                node = node.Next;
-            }
+            node.Callback!();
         }
-        finally
+        catch (Exception exception)
         {
-            EndInvocation();
+            logger.Error(exception, exceptionMessage);
         }
     }
 

@@ -55,7 +55,20 @@ public sealed class Signal<T> : SignalHandle<T>
     }
 
     /// <summary>Invokes the callbacks in order; the first failure ends the walk and reaches the caller.</summary>
-    public void Invoke(T p1)
+    public void Invoke(T p1) => Walk(p1, null, null, null);
+
+    /// <summary>
+    /// Invokes the callbacks in order; each failure is logged as an error with the context and the message,
+    /// and the walk goes on.
+    /// </summary>
+    public void ProtectedInvoke(T p1, Logger logger, EngineObject? context, string exceptionMessage)
+    {
+        ArgumentNullException.ThrowIfNull(logger);
+        Walk(p1, logger, context, exceptionMessage);
+    }
+
+    // With a logger every failing callback is logged and the walk goes on; without one the first failure ends it.
+    private void Walk(T p1, Logger? logger, EngineObject? context, string? exceptionMessage)
     {
         invokeDepth++;
         try
@@ -68,7 +81,14 @@ public sealed class Signal<T> : SignalHandle<T>
                     node = SkipRemoved(node);
                     continue;
                 }
-                node.Callback!(p1);
+                if (logger is null)
+                {
+                    node.Callback!(p1);
+                }
+                else
+                {
+                    RunProtected(node, p1, logger, context, exceptionMessage!);
+                }
                 node = node.Next;
             }
         }
@@ -78,37 +98,15 @@ public sealed class Signal<T> : SignalHandle<T>
         }
     }
 
-    /// <summary>
-    /// Invokes the callbacks in order; each failure is logged as an error with the context and the message,
-    /// and the walk goes on.
-    /// </summary>
-    public void ProtectedInvoke(T p1, Logger logger, EngineObject? context, string exceptionMessage)
+    private static void RunProtected(SignalHandle<T> node, T p1, Logger logger, EngineObject? context, string exceptionMessage)
     {
-        invokeDepth++;
         try
         {
-            SignalHandle<T>? node = Next;
-            while (node is not null)
-            {
-                if (node.Removed)
-                {
-                    node = SkipRemoved(node);
-                    continue;
-                }
-                try
-                {
-                    node.Callback!(p1);
-                }
-                catch (Exception exception)
-                {
-                    logger.Error(context, exception, exceptionMessage);
-                }
-                node = node.Next;
-            }
+            node.Callback!(p1);
         }
-        finally
+        catch (Exception exception)
         {
-            EndInvocation();
+            logger.Error(context, exception, exceptionMessage);
         }
     }
 
