@@ -16,6 +16,7 @@ public sealed class DesktopPlayer : Player
         : base(options, new StopwatchClock(), BackendFor(window))
     {
         this.window = window;
+        InputSource = new RaylibInputSource();
     }
 
     /// <summary>

@@ -42,6 +42,8 @@ public abstract class FrameworkPlayerTest : IDisposable
     private static void ResetFramework()
     {
         Scheduler.ResetForTests();
+        RepeatedTimer.ResetForTests();
+        KeyboardEventManager.ResetForTests();
         LogSystem.ResetForTests();
     }
 }

@@ -51,6 +51,9 @@ public abstract class Player : IDisposable
 
     public IClock Clock { get; }
 
+    /// <summary>Where the input step reads each frame's input; with none, every key reads as untouched.</summary>
+    public IInputSource? InputSource { get; set; }
+
     /// <summary>The main-thread context, installed on the player's thread by <see cref="Start"/>; post to it from any thread.</summary>
     public MainThreadSynchronizationContext MainThreadContext { get; } = new();
 
@@ -223,6 +226,7 @@ public abstract class Player : IDisposable
             }
 
             Time.Reset();
+            Input.Reset();
             Screen.Reset();
             FrameEvents.Reset();
             EngineConsole.Reset();
@@ -266,7 +270,10 @@ public abstract class Player : IDisposable
         destroyQueue.Add(obj);
     }
 
-    /// <summary>Feeds this frame's input; the first step of every frame, after the frame count advances.</summary>
+    /// <summary>
+    /// The back end's part of the input step, after the input source has reported this frame's input: window size,
+    /// focus and the like. The first step of every frame, after the frame count advances.
+    /// </summary>
     protected virtual void PollInput()
     {
     }
@@ -294,6 +301,7 @@ public abstract class Player : IDisposable
         {
             // The frame count advances before anything of the frame runs, so every callback sees this frame's number.
             Time.FrameCount++;
+            Guard(static player => Input.Sample(player.InputSource));
             Guard(static player => player.PollInput());
             notifications.Deliver(Phases);
             AdvanceTime(unscaledDelta);

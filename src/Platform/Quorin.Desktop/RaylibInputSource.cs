@@ -1,0 +1,125 @@
+using Raylib_cs;
+
+namespace QuorinEngine.Desktop;
+
+/// <summary>
+/// The window's keyboard as the engine's key codes: Raylib's pressed, down and released state of each mapped key,
+/// as of the window events Raylib read at the end of the previous frame. The only place that knows Raylib's keys.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    /// <summary>Each engine key code and the one Raylib key behind it.</summary>
+    internal static readonly (KeyCode Key, KeyboardKey RaylibKey)[] KeyMap =
+    [
+        (KeyCode.Backspace, KeyboardKey.Backspace),
+        (KeyCode.Tab, KeyboardKey.Tab),
+        (KeyCode.Enter, KeyboardKey.Enter),
+        (KeyCode.Escape, KeyboardKey.Escape),
+        (KeyCode.Space, KeyboardKey.Space),
+        (KeyCode.Apostrophe, KeyboardKey.Apostrophe),
+        (KeyCode.Comma, KeyboardKey.Comma),
+        (KeyCode.Minus, KeyboardKey.Minus),
+        (KeyCode.Period, KeyboardKey.Period),
+        (KeyCode.Slash, KeyboardKey.Slash),
+        (KeyCode.Digit0, KeyboardKey.Zero),
+        (KeyCode.Digit1, KeyboardKey.One),
+        (KeyCode.Digit2, KeyboardKey.Two),
+        (KeyCode.Digit3, KeyboardKey.Three),
+        (KeyCode.Digit4, KeyboardKey.Four),
+        (KeyCode.Digit5, KeyboardKey.Five),
+        (KeyCode.Digit6, KeyboardKey.Six),
+        (KeyCode.Digit7, KeyboardKey.Seven),
+        (KeyCode.Digit8, KeyboardKey.Eight),
+        (KeyCode.Digit9, KeyboardKey.Nine),
+        (KeyCode.Semicolon, KeyboardKey.Semicolon),
+        (KeyCode.Equals, KeyboardKey.Equal),
+        (KeyCode.A, KeyboardKey.A),
+        (KeyCode.B, KeyboardKey.B),
+        (KeyCode.C, KeyboardKey.C),
+        (KeyCode.D, KeyboardKey.D),
+        (KeyCode.E, KeyboardKey.E),
+        (KeyCode.F, KeyboardKey.F),
+        (KeyCode.G, KeyboardKey.G),
+        (KeyCode.H, KeyboardKey.H),
+        (KeyCode.I, KeyboardKey.I),
+        (KeyCode.J, KeyboardKey.J),
+        (KeyCode.K, KeyboardKey.K),
+        (KeyCode.L, KeyboardKey.L),
+        (KeyCode.M, KeyboardKey.M),
+        (KeyCode.N, KeyboardKey.N),
+        (KeyCode.O, KeyboardKey.O),
+        (KeyCode.P, KeyboardKey.P),
+        (KeyCode.Q, KeyboardKey.Q),
+        (KeyCode.R, KeyboardKey.R),
+        (KeyCode.S, KeyboardKey.S),
+        (KeyCode.T, KeyboardKey.T),
+        (KeyCode.U, KeyboardKey.U),
+        (KeyCode.V, KeyboardKey.V),
+        (KeyCode.W, KeyboardKey.W),
+        (KeyCode.X, KeyboardKey.X),
+        (KeyCode.Y, KeyboardKey.Y),
+        (KeyCode.Z, KeyboardKey.Z),
+        (KeyCode.LeftBracket, KeyboardKey.LeftBracket),
+        (KeyCode.Backslash, KeyboardKey.Backslash),
+        (KeyCode.RightBracket, KeyboardKey.RightBracket),
+        (KeyCode.Backquote, KeyboardKey.Grave),
+        (KeyCode.Delete, KeyboardKey.Delete),
+        (KeyCode.UpArrow, KeyboardKey.Up),
+        (KeyCode.DownArrow, KeyboardKey.Down),
+        (KeyCode.LeftArrow, KeyboardKey.Left),
+        (KeyCode.RightArrow, KeyboardKey.Right),
+        (KeyCode.Insert, KeyboardKey.Insert),
+        (KeyCode.Home, KeyboardKey.Home),
+        (KeyCode.End, KeyboardKey.End),
+        (KeyCode.PageUp, KeyboardKey.PageUp),
+        (KeyCode.PageDown, KeyboardKey.PageDown),
+        (KeyCode.CapsLock, KeyboardKey.CapsLock),
+        (KeyCode.F1, KeyboardKey.F1),
+        (KeyCode.F2, KeyboardKey.F2),
+        (KeyCode.F3, KeyboardKey.F3),
+        (KeyCode.F4, KeyboardKey.F4),
+        (KeyCode.F5, KeyboardKey.F5),
+        (KeyCode.F6, KeyboardKey.F6),
+        (KeyCode.F7, KeyboardKey.F7),
+        (KeyCode.F8, KeyboardKey.F8),
+        (KeyCode.F9, KeyboardKey.F9),
+        (KeyCode.F10, KeyboardKey.F10),
+        (KeyCode.F11, KeyboardKey.F11),
+        (KeyCode.F12, KeyboardKey.F12),
+        (KeyCode.LeftShift, KeyboardKey.LeftShift),
+        (KeyCode.RightShift, KeyboardKey.RightShift),
+        (KeyCode.LeftControl, KeyboardKey.LeftControl),
+        (KeyCode.RightControl, KeyboardKey.RightControl),
+        (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
+        (KeyCode.RightAlt, KeyboardKey.RightAlt),
+    ];
+
+    public void Sample(InputState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        KeyboardState keyboard = state.Keyboard;
+        foreach ((KeyCode key, KeyboardKey raylibKey) in KeyMap)
+        {
+            KeyState seen = KeyState.None;
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                seen |= KeyState.WentDown;
+            }
+
+            if (Raylib.IsKeyDown(raylibKey))
+            {
+                seen |= KeyState.Held;
+            }
+
+            if (Raylib.IsKeyReleased(raylibKey))
+            {
+                seen |= KeyState.WentUp;
+            }
+
+            if (seen != KeyState.None)
+            {
+                keyboard.Report(key, seen);
+            }
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace QuorinEngine;
+
+/// <summary>This frame's input, which the input source fills once per frame at the input step.</summary>
+public sealed class InputState
+{
+    internal InputState()
+    {
+    }
+
+    public KeyboardState Keyboard { get; } = new();
+
+    internal void Clear() => Keyboard.Clear();
+}
