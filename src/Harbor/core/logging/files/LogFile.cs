@@ -141,8 +141,9 @@ public sealed class LogFile : ILogAppender
             {
                 current.Flush();
             }
-            // Text still in the writer's buffer counts once it reaches the file.
-            currentSize = current.BaseStream.Length;
+            // The file is new, written only here and only forward, so the stream's position is its length (read
+            // without asking the file system); text still in the writer's buffer counts once it reaches the file.
+            currentSize = current.BaseStream.Position;
         }
         catch (IOException error) when (DiskFullError.Matches(error))
         {
