@@ -17,6 +17,7 @@ public class EngineConsoleTests : IDisposable
         GC.SuppressFinalize(this);
         EngineConsole.MessageLogged -= Record;
         EngineConsole.TerminalEnabled = false;
+        EngineConsole.StackTracesEnabled = true;
         EngineConsole.Reset();
     }
 
@@ -37,6 +38,21 @@ public class EngineConsoleTests : IDisposable
         Assert.Equal(new ConsoleEntry(kind, expectedText, trace, context), entry);
         Assert.Equal(hasTrace, trace.Contains(nameof(WriteEntry)));
         Assert.DoesNotContain("EngineConsole.", trace);
+    }
+
+    [Theory]
+    [InlineData(ConsoleEntryKind.Error)]
+    [InlineData(ConsoleEntryKind.Assertion)]
+    [InlineData(ConsoleEntryKind.Exception)]
+    public void WithStackTracesOffEntriesCarryAnEmptyTrace(ConsoleEntryKind kind)
+    {
+        EngineConsole.StackTracesEnabled = false;
+
+        string expectedText = WriteEntry(kind, new Context());
+
+        (string text, string trace, ConsoleEntryKind raisedKind, _) = Assert.Single(raised);
+        Assert.Equal((expectedText, kind, ""), (text, raisedKind, trace));
+        Assert.Equal("", Assert.Single(EngineConsole.Entries).StackTrace);
     }
 
     [Fact]

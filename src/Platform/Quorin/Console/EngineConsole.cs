@@ -15,6 +15,7 @@ public static class EngineConsole
     private static readonly Lock HandlerGate = new();
     private static readonly ConsoleRing Ring = new(RingCapacity);
     private static volatile Action<string, string, ConsoleEntryKind>[] handlers = [];
+    private static volatile bool stackTracesEnabled = true;
 
     /// <summary>
     /// Raised on the writing thread for every entry (text, stack trace, kind), including entries written by a handler.
@@ -60,6 +61,16 @@ public static class EngineConsole
         set => TerminalSink.Enabled = value;
     }
 
+    /// <summary>
+    /// Whether error, assertion and exception entries carry a stack trace; off, they carry an empty one, as some
+    /// platforms' consoles do. Tests turn it off. Not changed by a player's reset.
+    /// </summary>
+    internal static bool StackTracesEnabled
+    {
+        get => stackTracesEnabled;
+        set => stackTracesEnabled = value;
+    }
+
     /// <summary>The ring's entries, oldest first.</summary>
     internal static IReadOnlyList<ConsoleEntry> Entries => Ring.Snapshot();
 
@@ -85,7 +96,8 @@ public static class EngineConsole
     public static void LogException(Exception exception, EngineObject? context = null)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        Write(ConsoleEntryKind.Exception, Describe(exception), context, exception.StackTrace ?? string.Empty);
+        string stackTrace = stackTracesEnabled ? exception.StackTrace ?? string.Empty : string.Empty;
+        Write(ConsoleEntryKind.Exception, Describe(exception), context, stackTrace);
     }
 
     /// <summary>Empties the ring; called when a player is disposed. Handlers and the terminal switch belong to their owners.</summary>
@@ -122,5 +134,6 @@ public static class EngineConsole
 
     // Skips this method and the public Log method, so the trace starts at the caller.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static string CallerStack() => new StackTrace(2, fNeedFileInfo: false).ToString();
+    private static string CallerStack() =>
+        stackTracesEnabled ? new StackTrace(2, fNeedFileInfo: false).ToString() : string.Empty;
 }
