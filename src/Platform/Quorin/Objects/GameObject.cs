@@ -367,7 +367,7 @@ public sealed class GameObject : EngineObject
     {
         for (int i = 0; i < components.Count; i++)
         {
-            components[i].Finish();
+            components[i].FinishOnce();
         }
 
         for (int i = 0; i < ChildCount; i++)
