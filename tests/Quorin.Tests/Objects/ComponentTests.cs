@@ -76,6 +76,35 @@ public class ComponentTests : PlayerTestBase
         Assert.Null(gameObject.Parent);
     }
 
+    [Fact]
+    public void ComponentsAreFoundByTypeArgument()
+    {
+        var gameObject = new GameObject("holder");
+        gameObject.AddComponent<Plain>();
+        var tagged = gameObject.AddComponent<Tagged>();
+
+        Assert.Same(tagged, gameObject.GetComponent(typeof(Tagged)));
+        Assert.Same(tagged, gameObject.GetComponent(typeof(ITag)));
+        Assert.IsType<Plain>(gameObject.GetComponent(typeof(Behaviour)));
+        Assert.Null(gameObject.GetComponent(typeof(UpdateOnly)));
+    }
+
+    [Fact]
+    public void HideFlagsAreKeptPerObjectAndDontSaveIsTheUnsavedSet()
+    {
+        var gameObject = new GameObject("holder");
+        var component = gameObject.AddComponent<Plain>();
+
+        component.HideFlags = HideFlags.DontSave;
+
+        Assert.Equal(HideFlags.None, gameObject.HideFlags);
+        Assert.Equal(52, (int)component.HideFlags);
+        Assert.Equal(
+            HideFlags.DontSaveInEditor | HideFlags.DontSaveInBuild | HideFlags.DontUnloadUnusedAsset,
+            component.HideFlags);
+        Assert.False(component.HideFlags.HasFlag(HideFlags.NotEditable));
+    }
+
     private interface ITag;
 
     private sealed class Tagged : Behaviour, ITag

@@ -53,6 +53,21 @@ public class DestroyTests : PlayerTestBase
     }
 
     [Fact]
+    public void AComponentWhoseDestroyedCallbackDestroysItsObjectHearsOfItOnce()
+    {
+        var first = Make<RecordingBehaviour>("v");
+        var second = first.GameObject.AddComponent<RecordingBehaviour>();
+        first.On["destroyed"] = () => EngineObject.DestroyImmediate(first.GameObject);
+        Journal.Clear();
+
+        EngineObject.DestroyImmediate(first);
+
+        Assert.Equal(["v.disabled", "v.destroyed", "v.disabled", "v.destroyed"], Journal.Entries);
+        Assert.False(second.IsAlive);
+        Assert.False(first.GameObject.IsAlive);
+    }
+
+    [Fact]
     public void DestroyingAComponentLeavesItsObject()
     {
         var r = Make<RecordingBehaviour>("r");

@@ -7,6 +7,8 @@ public abstract class Component : EngineObject
     [ThreadStatic]
     private static GameObject? constructingFor;
 
+    private bool isFinishing;
+
     protected Component()
         : base(string.Empty)
     {
@@ -46,6 +48,21 @@ public abstract class Component : EngineObject
     /// <summary>Second half of a teardown: the destroyed callback, then the object is dead.</summary>
     internal virtual void Finish() => IsAlive = false;
 
+    /// <summary>
+    /// Runs <see cref="Finish"/> unless it has begun: a component whose own destroyed callback destroys its object is
+    /// still in the object's list then, and must not hear of its destruction twice.
+    /// </summary>
+    internal void FinishOnce()
+    {
+        if (isFinishing)
+        {
+            return;
+        }
+
+        isFinishing = true;
+        Finish();
+    }
+
     internal void MarkDestroying() => IsDestroying = true;
 
     internal override void DestroyNow()
@@ -57,7 +74,7 @@ public abstract class Component : EngineObject
 
         IsDestroying = true;
         Deactivate();
-        Finish();
+        FinishOnce();
         GameObject.RemoveComponent(this);
     }
 }

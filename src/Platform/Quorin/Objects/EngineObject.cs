@@ -17,6 +17,9 @@ public abstract class EngineObject
         set => NameCore = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>How tools treat the object; a component's flags are its own, not its object's.</summary>
+    public HideFlags HideFlags { get; set; }
+
     /// <summary>False once the object has been destroyed.</summary>
     public bool IsAlive { get; private protected set; } = true;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 
@@ -19,6 +20,7 @@ public sealed class GameObject : EngineObject
         : base(name)
     {
         Player = Player.RequireRunning();
+        Transform = new Transform(this);
         rootScene = Player.SceneList.Active;
         rootScene.AddRoot(this);
     }
@@ -35,6 +37,9 @@ public sealed class GameObject : EngineObject
     public IReadOnlyList<GameObject> Children => children ?? (IReadOnlyList<GameObject>)NoChildren;
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The object's placement relative to its parent.</summary>
+    public Transform Transform { get; }
 
     /// <summary>The scene of this object's root.</summary>
     public Scene Scene
@@ -72,8 +77,12 @@ public sealed class GameObject : EngineObject
         UpdateActiveInHierarchy();
     }
 
-    /// <summary>Moves the object under a parent (appended as its last child), or to the roots of its scene when null.</summary>
-    public void SetParent(GameObject? parent)
+    /// <summary>
+    /// Moves the object under a parent (appended as its last child), or to the roots of its scene when null. The local
+    /// position, rotation and scale stay as they are, so the world placement follows the new parent; with
+    /// <paramref name="keepWorld"/> the local values change instead to keep the world placement.
+    /// </summary>
+    public void SetParent(GameObject? parent, bool keepWorld = false)
     {
         Player.CheckThreadIfStarted();
         ThrowIfDestroyed();
@@ -95,6 +104,7 @@ public sealed class GameObject : EngineObject
         }
 
         Scene scene = Scene;
+        Matrix4x4 world = keepWorld ? Transform.LocalToWorld : default;
         Detach();
         if (parent is null)
         {
@@ -105,6 +115,11 @@ public sealed class GameObject : EngineObject
         {
             Parent = parent;
             (parent.children ??= []).Add(this);
+        }
+
+        if (keepWorld)
+        {
+            Transform.SetWorldMatrix(world);
         }
 
         UpdateActiveInHierarchy();
@@ -162,6 +177,21 @@ public sealed class GameObject : EngineObject
 
         FinishAdd(component);
         return component;
+    }
+
+    /// <summary>The first component that is of the given type (a class or an interface), or null.</summary>
+    public Component? GetComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        foreach (Component component in components)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                return component;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The first component that is a <typeparamref name="T"/> (a class or an interface), or null.</summary>
@@ -337,7 +367,7 @@ public sealed class GameObject : EngineObject
     {
         for (int i = 0; i < components.Count; i++)
         {
-            components[i].Finish();
+            components[i].FinishOnce();
         }
 
         for (int i = 0; i < ChildCount; i++)

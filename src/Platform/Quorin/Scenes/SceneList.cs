@@ -84,6 +84,42 @@ internal sealed class SceneList
         Persistent.IsLoaded = false;
     }
 
+    /// <summary>The first live object with the name (ordinal), active or not; see <see cref="Scenes.FindObject"/>.</summary>
+    public GameObject? FindObject(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        foreach (Scene scene in SearchOrder())
+        {
+            foreach (GameObject root in scene.Roots)
+            {
+                if (FindObject(root, name) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active <typeparamref name="T"/>; see <see cref="Scenes.FindActiveComponent{T}"/>.</summary>
+    public T? FindActiveComponent<T>()
+        where T : class
+    {
+        foreach (Scene scene in SearchOrder())
+        {
+            foreach (GameObject root in scene.Roots)
+            {
+                if (FindActiveComponent<T>(root) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Every behaviour of every scene, depth first in scene and child order.</summary>
     public void CollectBehaviours(List<Behaviour> into)
     {
@@ -93,6 +129,58 @@ internal sealed class SceneList
         }
 
         Collect(Persistent, into);
+    }
+
+    private static GameObject? FindObject(GameObject gameObject, string name)
+    {
+        if (!gameObject.IsAlive || gameObject.IsDestroying)
+        {
+            return null;
+        }
+
+        if (string.Equals(gameObject.Name, name, StringComparison.Ordinal))
+        {
+            return gameObject;
+        }
+
+        foreach (GameObject child in gameObject.Children)
+        {
+            if (FindObject(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    // Inactive objects are skipped with their subtrees: nothing below them is active.
+    private static T? FindActiveComponent<T>(GameObject gameObject)
+        where T : class
+    {
+        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroying)
+        {
+            return null;
+        }
+
+        foreach (Component component in gameObject.Components)
+        {
+            if (component is T match && component.IsAlive && !component.IsDestroying
+                && component is not Behaviour { IsActiveAndEnabled: false })
+            {
+                return match;
+            }
+        }
+
+        foreach (GameObject child in gameObject.Children)
+        {
+            if (FindActiveComponent<T>(child) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static void Collect(Scene scene, List<Behaviour> into)
@@ -118,6 +206,8 @@ internal sealed class SceneList
             Collect(child, into);
         }
     }
+
+    private IEnumerable<Scene> SearchOrder() => [.. loaded, Persistent];
 
     private void ThrowIfNotLoaded(Scene scene)
     {

@@ -23,5 +23,18 @@ public static class Scenes
     /// <summary>Moves a root object (with its children) to the persistent scene.</summary>
     public static void KeepAcrossLoads(GameObject root) => List.KeepAcrossLoads(root);
 
+    /// <summary>
+    /// The first live object with this name (ordinal comparison), active or not, searched depth first in root and child
+    /// order through the loaded scenes in load order, then the persistent scene; null if there is none.
+    /// </summary>
+    public static GameObject? FindObject(string name) => List.FindObject(name);
+
+    /// <summary>
+    /// The first active component that is a <typeparamref name="T"/>, in the order of <see cref="FindObject"/>: a
+    /// behaviour counts when it is active and enabled, any other component when its object is active in the hierarchy.
+    /// </summary>
+    public static T? FindActiveComponent<T>()
+        where T : class => List.FindActiveComponent<T>();
+
     private static SceneList List => Player.RequireRunning().SceneList;
 }
