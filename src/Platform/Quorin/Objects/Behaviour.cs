@@ -157,83 +157,37 @@ public abstract class Behaviour : Component
     {
     }
 
-    internal void RunStarted()
+    /// <summary>Runs one callback; a failure is logged with this behaviour as context.</summary>
+    internal void Run(BehaviourCallbacks callback, bool value = false)
     {
         try
         {
-            OnStarted();
-        }
-        catch (Exception exception)
-        {
-            EngineConsole.LogException(exception, this);
-        }
-    }
-
-    internal void RunUpdate()
-    {
-        try
-        {
-            OnUpdate();
-        }
-        catch (Exception exception)
-        {
-            EngineConsole.LogException(exception, this);
-        }
-    }
-
-    internal void RunFixedUpdate()
-    {
-        try
-        {
-            OnFixedUpdate();
-        }
-        catch (Exception exception)
-        {
-            EngineConsole.LogException(exception, this);
-        }
-    }
-
-    internal void RunLateUpdate()
-    {
-        try
-        {
-            OnLateUpdate();
-        }
-        catch (Exception exception)
-        {
-            EngineConsole.LogException(exception, this);
-        }
-    }
-
-    internal void RunFocusChanged(bool focused)
-    {
-        try
-        {
-            OnFocusChanged(focused);
-        }
-        catch (Exception exception)
-        {
-            EngineConsole.LogException(exception, this);
-        }
-    }
-
-    internal void RunPauseChanged(bool paused)
-    {
-        try
-        {
-            OnPauseChanged(paused);
-        }
-        catch (Exception exception)
-        {
-            EngineConsole.LogException(exception, this);
-        }
-    }
-
-    internal void RunQuit()
-    {
-        try
-        {
-            OnQuit();
+            switch (callback)
+            {
+                case BehaviourCallbacks.Started:
+                    OnStarted();
+                    break;
+                case BehaviourCallbacks.Update:
+                    OnUpdate();
+                    break;
+                case BehaviourCallbacks.FixedUpdate:
+                    OnFixedUpdate();
+                    break;
+                case BehaviourCallbacks.LateUpdate:
+                    OnLateUpdate();
+                    break;
+                case BehaviourCallbacks.FocusChanged:
+                    OnFocusChanged(value);
+                    break;
+                case BehaviourCallbacks.PauseChanged:
+                    OnPauseChanged(value);
+                    break;
+                case BehaviourCallbacks.Quit:
+                    OnQuit();
+                    break;
+                default:
+                    throw new ArgumentOutOfRangeException(nameof(callback), callback, "Not a single behaviour callback.");
+            }
         }
         catch (Exception exception)
         {

@@ -11,4 +11,7 @@ internal enum BehaviourCallbacks
     FocusChanged = 1 << 3,
     PauseChanged = 1 << 4,
     Quit = 1 << 5,
+
+    // Not a phase: names the start callback for Behaviour.Run; never detected as an override.
+    Started = 1 << 6,
 }

@@ -60,89 +60,35 @@ internal sealed class BehaviourPhases
 
             behaviour.StartOrder = ++startCounter;
             Register(behaviour);
-            behaviour.RunStarted();
+            behaviour.Run(BehaviourCallbacks.Started);
         }
 
         startQueue.Clear();
     }
 
-    public void RunUpdate()
-    {
-        int count = Update.BeginPass();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                Update[i]?.RunUpdate();
-            }
-        }
-        finally
-        {
-            Update.EndPass();
-        }
-    }
+    public void RunUpdate() => RunPass(Update, BehaviourCallbacks.Update, false);
 
-    public void RunFixedUpdate()
-    {
-        int count = FixedUpdate.BeginPass();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                FixedUpdate[i]?.RunFixedUpdate();
-            }
-        }
-        finally
-        {
-            FixedUpdate.EndPass();
-        }
-    }
+    public void RunFixedUpdate() => RunPass(FixedUpdate, BehaviourCallbacks.FixedUpdate, false);
 
-    public void RunLateUpdate()
-    {
-        int count = LateUpdate.BeginPass();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                LateUpdate[i]?.RunLateUpdate();
-            }
-        }
-        finally
-        {
-            LateUpdate.EndPass();
-        }
-    }
+    public void RunLateUpdate() => RunPass(LateUpdate, BehaviourCallbacks.LateUpdate, false);
 
-    public void RunFocusChanged(bool focused)
-    {
-        int count = Focus.BeginPass();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                Focus[i]?.RunFocusChanged(focused);
-            }
-        }
-        finally
-        {
-            Focus.EndPass();
-        }
-    }
+    public void RunFocusChanged(bool focused) => RunPass(Focus, BehaviourCallbacks.FocusChanged, focused);
 
-    public void RunPauseChanged(bool paused)
+    public void RunPauseChanged(bool paused) => RunPass(Pause, BehaviourCallbacks.PauseChanged, paused);
+
+    private static void RunPass(PhaseList list, BehaviourCallbacks callback, bool value)
     {
-        int count = Pause.BeginPass();
+        int count = list.BeginPass();
         try
         {
             for (int i = 0; i < count; i++)
             {
-                Pause[i]?.RunPauseChanged(paused);
+                list[i]?.Run(callback, value);
             }
         }
         finally
         {
-            Pause.EndPass();
+            list.EndPass();
         }
     }
 

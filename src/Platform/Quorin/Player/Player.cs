@@ -388,7 +388,7 @@ public abstract class Player : IDisposable
             {
                 if (behaviour.IsAlive && !behaviour.IsDestroying)
                 {
-                    behaviour.RunQuit();
+                    behaviour.Run(BehaviourCallbacks.Quit);
                 }
             }
 
