@@ -127,27 +127,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>()
         where T : Component, new()
-    {
-        BeginAdd();
-        GameObject? previous = Component.BeginConstruction(this);
-        T component;
-        try
-        {
-            component = new T();
-        }
-        catch (TargetInvocationException failure) when (failure.InnerException is not null)
-        {
-            ExceptionDispatchInfo.Throw(failure.InnerException);
-            throw;
-        }
-        finally
-        {
-            Component.EndConstruction(previous);
-        }
-
-        FinishAdd(component);
-        return component;
-    }
+        => (T)Add(static () => new T());
 
     /// <summary>Adds a component of a concrete component type with a public parameterless constructor.</summary>
     public Component AddComponent(Type type)
@@ -158,12 +138,18 @@ public sealed class GameObject : EngineObject
             throw new ArgumentException($"{type} is not a concrete component type with a public parameterless constructor.", nameof(type));
         }
 
+        return Add(() => (Component)Activator.CreateInstance(type)!);
+    }
+
+    // Constructs the component with this object as its owner; a constructor's own exception surfaces unwrapped.
+    private Component Add(Func<Component> construct)
+    {
         BeginAdd();
         GameObject? previous = Component.BeginConstruction(this);
         Component component;
         try
         {
-            component = (Component)Activator.CreateInstance(type)!;
+            component = construct();
         }
         catch (TargetInvocationException failure) when (failure.InnerException is not null)
         {
