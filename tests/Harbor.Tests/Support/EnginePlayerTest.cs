@@ -1,3 +1,4 @@
+using System.Reflection;
 using QuorinEngine;
 
 namespace Harbor.Quorin.Tests;
@@ -9,10 +10,15 @@ namespace Harbor.Quorin.Tests;
 public abstract class EnginePlayerTest : IDisposable
 {
     protected EnginePlayerTest()
+        : this([])
+    {
+    }
+
+    private protected EnginePlayerTest(IReadOnlyList<Assembly> hookAssemblies)
     {
         EngineConsole.TerminalEnabled = false;
         DataFolder = Path.Combine(Path.GetTempPath(), "harbor-tests-" + Guid.NewGuid().ToString("N"));
-        Player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = DataFolder, HookAssemblies = [] });
+        Player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = DataFolder, HookAssemblies = hookAssemblies });
         Player.Start();
     }
 
@@ -24,6 +30,7 @@ public abstract class EnginePlayerTest : IDisposable
     {
         GC.SuppressFinalize(this);
         Player.Dispose();
+        AfterPlayerDisposed();
         if (Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -32,4 +39,8 @@ public abstract class EnginePlayerTest : IDisposable
 
     /// <summary>Runs frames, each after advancing the manual clock by the delta.</summary>
     protected void Step(int frames = 1, float delta = HeadlessPlayer.DefaultDelta) => Player.Step(frames, delta);
+
+    private protected virtual void AfterPlayerDisposed()
+    {
+    }
 }

@@ -1,43 +1,25 @@
-using QuorinEngine;
+using System.Reflection;
 
 namespace Harbor.Quorin.Tests;
 
 /// <summary>
-/// A started headless player over a temporary persistent folder that runs the framework's start-up hooks, with a
-/// silent terminal; the player, the folder and the framework's statics are gone after the test.
+/// A started headless player that runs the framework's start-up hooks (the scheduler, the keyboard manager); the
+/// framework's statics are reset before the player starts and after it is gone.
 /// </summary>
-public abstract class FrameworkPlayerTest : IDisposable
+public abstract class FrameworkPlayerTest : EnginePlayerTest
 {
     protected FrameworkPlayerTest()
+        : base(ResetThenHookAssemblies())
     {
-        ResetFramework();
-        EngineConsole.TerminalEnabled = false;
-        DataFolder = Path.Combine(Path.GetTempPath(), "harbor-tests-" + Guid.NewGuid().ToString("N"));
-        Player = new HeadlessPlayer(new PlayerOptions
-        {
-            PersistentDataPath = DataFolder,
-            HookAssemblies = [typeof(Scheduler).Assembly],
-        });
-        Player.Start();
     }
 
-    protected string DataFolder { get; }
+    private protected override void AfterPlayerDisposed() => ResetFramework();
 
-    protected HeadlessPlayer Player { get; }
-
-    public void Dispose()
+    private static IReadOnlyList<Assembly> ResetThenHookAssemblies()
     {
-        GC.SuppressFinalize(this);
-        Player.Dispose();
         ResetFramework();
-        if (Directory.Exists(DataFolder))
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
+        return [typeof(Scheduler).Assembly];
     }
-
-    /// <summary>Runs frames, each after advancing the manual clock by the delta.</summary>
-    protected void Step(int frames = 1, float delta = HeadlessPlayer.DefaultDelta) => Player.Step(frames, delta);
 
     private static void ResetFramework()
     {
