@@ -35,7 +35,7 @@ internal static class JavaValues
         null => null,
         JavaObjectHandle handle => handle.Instance.Type,
         JavaClassHandle => JavaType.ClassObject,
-        JavaInterfaceProxy proxy => JavaType.Class(proxy.InterfaceName),
+        JavaInterfaceProxy proxy => PeerOf(proxy).Type,
         _ => Plain.GetValueOrDefault(value.GetType())
             ?? throw new ArgumentException($"The Java bridge cannot pass a {value.GetType().Name} to Java.", nameof(value)),
     };
