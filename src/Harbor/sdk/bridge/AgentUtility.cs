@@ -184,6 +184,9 @@ public static class AgentUtility
         }
     }
 
+    /// <summary>True while this layer has the calling thread attached for a call.</summary>
+    internal static bool HoldsAttachment => guard;
+
     internal static void ResetForTests()
     {
         lock (listenerLock)
