@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace QuorinEngine.Android;
 
 /// <summary>
-/// The VM's own Java threads, one per name, each running its work in order. Whatever escapes a piece of work is
+/// The VM's own Java threads, one per name, each running its work in order. Whatever escapes one unit of work is
 /// reported to the engine console and recorded as a VM error; the thread goes on.
 /// </summary>
 internal static class JavaThreads

@@ -47,7 +47,7 @@ public sealed class StreamingAssetsTests : SdkPlayerTest
     }
 
     [Fact]
-    public void IndexPiecesAreTakenAsTheyAre()
+    public void IndexLinesAreTakenAsTheyAre()
     {
         Write(StreamingAssets.IndexFileName, "a.txt\r\n\nb.txt"u8.ToArray());
         StreamingAssets.checkFileSystem = false;
