@@ -1,5 +1,6 @@
 using System.Globalization;
 using Harbor.Game;
+using Harbor.Sdk.Simulation;
 using QuorinEngine;
 using QuorinEngine.Desktop;
 
@@ -30,8 +31,14 @@ try
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
     };
+    // The publisher's SDK, simulated in the process; the window draws its native dialogs over the game.
+    SimulatedSdk sdk = SimulatedSdk.Install(new SimulatedSdkOptions
+    {
+        PackagedAssetsFolder = options.StreamingAssetsPath,
+        DataFolder = arguments.DataDirectory,
+    });
     var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };
-    using var player = new DesktopPlayer(options, window);
+    using var player = new DesktopPlayer(options, window, new NativeDialogOverlay(new SdkDialogSource(sdk.Dialogs)));
     int frames = player.Run(arguments.Frames, arguments.ScreenshotPath);
     Console.Out.WriteLine($"Harbor ran {frames.ToString(CultureInfo.InvariantCulture)} frames.");
     return 0;

@@ -12,8 +12,9 @@ public sealed class DesktopPlayer : Player
     private bool hasRun;
     private bool focused = true;
 
-    public DesktopPlayer(PlayerOptions options, WindowSettings window)
-        : base(options, new StopwatchClock(), BackendFor(window))
+    /// <summary>A player whose window draws the <paramref name="overlay"/> (such as the native dialog) over the game each frame.</summary>
+    public DesktopPlayer(PlayerOptions options, WindowSettings window, IWindowOverlay? overlay = null)
+        : base(options, new StopwatchClock(), BackendFor(window, overlay))
     {
         this.window = window;
         InputSource = new RaylibInputSource();
@@ -72,11 +73,11 @@ public sealed class DesktopPlayer : Player
     }
 
     // Checks the settings before the base constructor makes this the running player, so bad settings leave none behind.
-    private static RaylibRenderBackend BackendFor(WindowSettings window)
+    private static RaylibRenderBackend BackendFor(WindowSettings window, IWindowOverlay? overlay)
     {
         ArgumentNullException.ThrowIfNull(window);
         window.Validate();
-        return new RaylibRenderBackend();
+        return new RaylibRenderBackend(overlay);
     }
 
     private void OpenWindow()

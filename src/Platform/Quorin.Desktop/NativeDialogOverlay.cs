@@ -1,0 +1,59 @@
+using System.Numerics;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace QuorinEngine.Desktop;
+
+/// <summary>
+/// Draws the platform's top native dialog over the game (dimming the game behind it) and sends a left click on its
+/// button to the dialog.
+/// </summary>
+public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOverlay
+{
+    private static readonly RaylibColor Shade = new(0, 0, 0, 150);
+    private static readonly RaylibColor PanelColor = new(245, 245, 245, 255);
+    private static readonly RaylibColor BorderColor = new(90, 90, 90, 255);
+    private static readonly RaylibColor TextColor = new(30, 30, 30, 255);
+    private static readonly RaylibColor ButtonColor = new(33, 111, 219, 255);
+    private static readonly RaylibColor ButtonHoverColor = new(64, 138, 240, 255);
+
+    private readonly INativeDialogSource source = source ?? throw new ArgumentNullException(nameof(source));
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        if (source.Top is not { } dialog)
+        {
+            return;
+        }
+
+        NativeDialogLayout layout = NativeDialogLayout.Compute(screenWidth, screenHeight, dialog, Raylib.MeasureText);
+        Vector2 mouse = Raylib.GetMousePosition();
+        bool overButton = layout.Button.Contains(mouse.X, mouse.Y);
+
+        Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, Shade);
+        DialogRect panel = layout.Panel;
+        Raylib.DrawRectangle(panel.X, panel.Y, panel.Width, panel.Height, PanelColor);
+        Raylib.DrawRectangleLines(panel.X, panel.Y, panel.Width, panel.Height, BorderColor);
+        Raylib.DrawText(dialog.Title, layout.Title.X, layout.Title.Y, NativeDialogLayout.TitleSize, TextColor);
+        for (int i = 0; i < layout.MessageLines.Count; i++)
+        {
+            int y = layout.FirstLineY + (i * (NativeDialogLayout.TextSize + NativeDialogLayout.LineGap));
+            Raylib.DrawText(layout.MessageLines[i], layout.Title.X, y, NativeDialogLayout.TextSize, TextColor);
+        }
+
+        DialogRect button = layout.Button;
+        Raylib.DrawRectangle(button.X, button.Y, button.Width, button.Height, overButton ? ButtonHoverColor : ButtonColor);
+        int labelWidth = Raylib.MeasureText(dialog.ButtonLabel, NativeDialogLayout.TextSize);
+        Raylib.DrawText(
+            dialog.ButtonLabel,
+            button.X + ((button.Width - labelWidth) / 2),
+            button.Y + ((button.Height - NativeDialogLayout.TextSize) / 2),
+            NativeDialogLayout.TextSize,
+            RaylibColor.White);
+
+        if (overButton && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            dialog.Press();
+        }
+    }
+}
