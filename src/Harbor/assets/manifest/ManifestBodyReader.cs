@@ -56,11 +56,7 @@ internal ref struct ManifestBodyReader
         int length = 0;
         for (int shift = 0; ; shift += 7)
         {
-            if (shift > 28)
-            {
-                throw ManifestBody.Malformed($"the length of {what} is not a valid 7-bit encoded count.");
-            }
-
+            // The fifth group ends the count: it may add only the top 3 bits of 31.
             byte part = Take(1, what)[0];
             if (shift == 28 && part > 0x07)
             {
