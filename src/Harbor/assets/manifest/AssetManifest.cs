@@ -147,8 +147,16 @@ public sealed class AssetManifest
 
         int version = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(head);
         byte[] body = ManifestBody.Unpack(stream, version, maxBodyLength, out int length);
-        var reader = new ManifestBodyReader(body.AsSpan(0, length));
-        ReadBody(ref reader, version);
+        try
+        {
+            var reader = new ManifestBodyReader(body.AsSpan(0, length));
+            ReadBody(ref reader, version);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(body);
+        }
+
         Version = version;
         loaded = true;
     }
@@ -174,20 +182,20 @@ public sealed class AssetManifest
         var bundles = new Dictionary<string, BundleInfo>(bundleCount, StringComparer.Ordinal);
         for (int i = 0; i < bundleCount; i++)
         {
-            bundleNames[i] = CheckedName(reader.ReadString($"bundle name {i}"), "bundle");
+            bundleNames[i] = CheckedName(reader.ReadString("bundle name", i), "bundle");
         }
 
         reader.Reserve(bundleCount, 4 + ContentHash.ByteLength + 2, "bundle records");
         for (int i = 0; i < bundleCount; i++)
         {
-            uint size = reader.ReadUInt32($"the size of bundle {i}");
-            ContentHash hash = reader.ReadHash($"the hash of bundle {i}");
-            int dependencyCount = reader.ReadUInt16($"the dependency count of bundle {i}");
-            reader.Reserve(dependencyCount, 2, $"dependency indexes of bundle {i}");
+            uint size = reader.ReadUInt32("the size of bundle", i);
+            ContentHash hash = reader.ReadHash("the hash of bundle", i);
+            int dependencyCount = reader.ReadUInt16("the dependency count of bundle", i);
+            reader.Reserve(dependencyCount, 2, "dependency indexes of bundle", i);
             string[] dependencies = dependencyCount == 0 ? [] : new string[dependencyCount];
             for (int d = 0; d < dependencyCount; d++)
             {
-                dependencies[d] = BundleAt(bundleNames, reader.ReadUInt16($"a dependency index of bundle {i}"), $"bundle {ManifestNames.Quote(bundleNames[i])} depends on");
+                dependencies[d] = BundleAt(bundleNames, reader.ReadUInt16("a dependency index of bundle", i), "bundle", bundleNames[i], "depends on");
             }
 
             if (!bundles.TryAdd(bundleNames[i], new BundleInfo(size, hash, dependencies, 0)))
@@ -207,9 +215,9 @@ public sealed class AssetManifest
         var guids = new Dictionary<string, AssetInfo>(assetCount, StringComparer.Ordinal);
         for (int i = 0; i < assetCount; i++)
         {
-            string key = reader.ReadKey($"the key of asset {i}");
-            string path = reader.ReadString($"the path of asset {i}");
-            string bundle = BundleAt(bundleNames, reader.ReadUInt16($"the bundle index of asset {i}"), $"asset {ManifestNames.Quote(path)} lies in");
+            string key = reader.ReadKey("the key of asset", i);
+            string path = reader.ReadString("the path of asset", i);
+            string bundle = BundleAt(bundleNames, reader.ReadUInt16("the bundle index of asset", i), "asset", path, "lies in");
             if (!paths.TryAdd(path, bundle))
             {
                 throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(path)} occurs twice.");
@@ -226,7 +234,7 @@ public sealed class AssetManifest
         string[] fileNames = new string[fileCount];
         for (int i = 0; i < fileCount; i++)
         {
-            fileNames[i] = CheckedName(reader.ReadString($"file name {i}"), "file");
+            fileNames[i] = CheckedName(reader.ReadString("file name", i), "file");
         }
 
         reader.Reserve(fileCount, 4 + ContentHash.ByteLength, "file records");
@@ -234,8 +242,8 @@ public sealed class AssetManifest
         var realNames = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         for (int i = 0; i < fileCount; i++)
         {
-            uint size = reader.ReadUInt32($"the size of file {i}");
-            ContentHash hash = reader.ReadHash($"the hash of file {i}");
+            uint size = reader.ReadUInt32("the size of file", i);
+            ContentHash hash = reader.ReadHash("the hash of file", i);
             string name = fileNames[i];
             if (!files.TryAdd(name, new FileInfo(size, hash, 0)))
             {
@@ -261,12 +269,12 @@ public sealed class AssetManifest
             reader.Reserve((long)bundleCount + fileCount, 4, "CRCs");
             for (int i = 0; i < bundleCount; i++)
             {
-                CollectionsMarshal.GetValueRefOrNullRef(bundles, bundleNames[i]).SetCrc(reader.ReadUInt32($"the CRC of bundle {i}"));
+                CollectionsMarshal.GetValueRefOrNullRef(bundles, bundleNames[i]).SetCrc(reader.ReadUInt32("the CRC of bundle", i));
             }
 
             for (int i = 0; i < fileCount; i++)
             {
-                CollectionsMarshal.GetValueRefOrNullRef(files, fileNames[i]).SetCrc(reader.ReadUInt32($"the CRC of file {i}"));
+                CollectionsMarshal.GetValueRefOrNullRef(files, fileNames[i]).SetCrc(reader.ReadUInt32("the CRC of file", i));
             }
         }
 
@@ -286,10 +294,10 @@ public sealed class AssetManifest
             : throw ManifestBody.Malformed($"the {kind} name {ManifestNames.Quote(name)} cannot be a path in the cache: {unsafePart}.");
     }
 
-    private static string BundleAt(string[] bundleNames, int index, string what) =>
+    private static string BundleAt(string[] bundleNames, int index, string ownerKind, string ownerName, string relation) =>
         index < bundleNames.Length
             ? bundleNames[index]
-            : throw ManifestBody.Malformed($"{what} bundle index {index}, outside the table of {bundleNames.Length} bundles.");
+            : throw ManifestBody.Malformed($"{ownerKind} {ManifestNames.Quote(ownerName)} {relation} bundle index {index}, outside the table of {bundleNames.Length} bundles.");
 
     private static string? Lookup(string? name) => name is null ? null : ManifestNames.Normalize(name);
 

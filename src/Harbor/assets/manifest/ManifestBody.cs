@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using SharpCompress.Compressors.LZMA;
@@ -16,8 +17,12 @@ internal static class ManifestBody
     private const string Prefix = "Malformed manifest: ";
     private const int LzmaPropertiesLength = 5;
     private const int FirstCapacity = 64 << 10;
+    private const int PackingRatioGuess = 4;
 
-    /// <summary>Unpacks the rest of the stream; the body is the returned array's first <paramref name="length"/> bytes.</summary>
+    /// <summary>
+    /// Unpacks the rest of the stream; the body is the first <paramref name="length"/> bytes of the returned array,
+    /// which is rented from <see cref="ArrayPool{T}.Shared"/> and goes back there once read.
+    /// </summary>
     public static byte[] Unpack(Stream stream, int version, int maxLength, out int length) =>
         version < 2 ? UnpackLzma(stream, maxLength, out length) : UnpackDeflate(stream, maxLength, out length);
 
@@ -42,7 +47,7 @@ internal static class ManifestBody
         try
         {
             using LzmaStream lzma = LzmaStream.Create(properties, stream, -1, declared, leaveOpen: true);
-            byte[] body = ReadAll(lzma, declared >= 0 ? (int)declared : maxLength, declared < 0, out length, "LZMA");
+            byte[] body = ReadAll(lzma, FirstGuess(stream), declared >= 0 ? (int)declared : maxLength, declared < 0, out length, "LZMA");
             if (declared >= 0 && length != declared)
             {
                 throw Malformed($"its LZMA body ends after {length} of {declared} bytes.");
@@ -61,7 +66,7 @@ internal static class ManifestBody
         try
         {
             using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            return ReadAll(deflate, maxLength, checkOverflow: true, out length, "Deflate");
+            return ReadAll(deflate, FirstGuess(stream), maxLength, checkOverflow: true, out length, "Deflate");
         }
         catch (Exception failure) when (IsDecoderFailure(failure))
         {
@@ -69,35 +74,53 @@ internal static class ManifestBody
         }
     }
 
+    // A first buffer in proportion to the packed data that remains, when that is known.
+    private static long FirstGuess(Stream packed) =>
+        packed.CanSeek ? Math.Max(FirstCapacity, (packed.Length - packed.Position) * PackingRatioGuess) : FirstCapacity;
+
     // Grows the buffer as data arrives, so a size claimed by a short file allocates no more than the file unpacks to.
-    private static byte[] ReadAll(Stream decoder, int limit, bool checkOverflow, out int length, string packing)
+    // The buffer is rented from the shared pool; the caller returns it once the body has been read.
+    private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, out int length, string packing)
     {
-        byte[] buffer = new byte[Math.Min(limit, FirstCapacity)];
+        byte[] buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, Math.Min(limit, firstGuess)));
         int filled = 0;
-        while (true)
+        try
         {
-            if (filled == buffer.Length)
+            while (true)
             {
-                if (filled == limit)
+                int capacity = Math.Min(buffer.Length, limit);
+                if (filled == capacity)
                 {
-                    if (checkOverflow && decoder.ReadByte() >= 0)
+                    if (filled == limit)
                     {
-                        throw Malformed($"its {packing} body unpacks to more than the limit of {limit} bytes.");
+                        if (checkOverflow && decoder.ReadByte() >= 0)
+                        {
+                            throw Malformed($"its {packing} body unpacks to more than the limit of {limit} bytes.");
+                        }
+
+                        break;
                     }
 
+                    byte[] larger = ArrayPool<byte>.Shared.Rent((int)Math.Min((long)buffer.Length * 2, limit));
+                    buffer.AsSpan(0, filled).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                    continue;
+                }
+
+                int read = decoder.Read(buffer, filled, capacity - filled);
+                if (read == 0)
+                {
                     break;
                 }
 
-                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, limit));
+                filled += read;
             }
-
-            int read = decoder.Read(buffer, filled, buffer.Length - filled);
-            if (read == 0)
-            {
-                break;
-            }
-
-            filled += read;
+        }
+        catch
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            throw;
         }
 
         length = filled;

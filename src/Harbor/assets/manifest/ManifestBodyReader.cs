@@ -19,48 +19,40 @@ internal ref struct ManifestBodyReader
 
     public readonly int Remaining => body.Length - position;
 
+    // Every read names its field (and the item's index, or -1), so that a failure can say what it was reading;
+    // the text is made only when it fails.
+
     /// <summary>Fails unless <paramref name="count"/> items of at least <paramref name="minItemLength"/> bytes each can still follow.</summary>
-    public readonly void Reserve(long count, int minItemLength, string what)
+    public readonly void Reserve(long count, int minItemLength, string what, int item = -1)
     {
         if (count * minItemLength > Remaining)
         {
-            throw EndsEarly($"{count} {what} need at least {count * minItemLength} bytes");
+            throw EndsEarly($"{count} {Name(what, item)} need at least {count * minItemLength} bytes");
         }
     }
 
-    public ushort ReadUInt16(string what) => BinaryPrimitives.ReadUInt16LittleEndian(Take(2, what));
+    public ushort ReadUInt16(string what, int item = -1) => BinaryPrimitives.ReadUInt16LittleEndian(Take(2, what, item));
 
-    public uint ReadUInt32(string what) => BinaryPrimitives.ReadUInt32LittleEndian(Take(4, what));
+    public uint ReadUInt32(string what, int item = -1) => BinaryPrimitives.ReadUInt32LittleEndian(Take(4, what, item));
 
-    public int ReadInt32(string what) => BinaryPrimitives.ReadInt32LittleEndian(Take(4, what));
+    public int ReadInt32(string what, int item = -1) => BinaryPrimitives.ReadInt32LittleEndian(Take(4, what, item));
 
-    public ContentHash ReadHash(string what) => ContentHash.FromBytes(Take(ContentHash.ByteLength, what));
+    public ContentHash ReadHash(string what, int item) => ContentHash.FromBytes(Take(ContentHash.ByteLength, what, item));
 
     /// <summary>The 16 bytes of an asset key as 32 lowercase hexadecimal digits.</summary>
-    public string ReadKey(string what)
-    {
-        ReadOnlySpan<byte> key = Take(16, what);
-        Span<char> chars = stackalloc char[32];
-        for (int i = 0; i < key.Length; i++)
-        {
-            chars[2 * i] = AssetManifest.HexDigits[key[i] >> 4];
-            chars[(2 * i) + 1] = AssetManifest.HexDigits[key[i] & 0xF];
-        }
-
-        return new string(chars);
-    }
+    public string ReadKey(string what, int item) => Convert.ToHexStringLower(Take(16, what, item));
 
     /// <summary>A byte count as a 7-bit variable-length integer (least significant group first), then that many bytes of UTF-8.</summary>
-    public string ReadString(string what)
+    public string ReadString(string what, int item)
     {
         int length = 0;
         for (int shift = 0; ; shift += 7)
         {
             // The fifth group ends the count: it may add only the top 3 bits of 31.
-            byte part = Take(1, what)[0];
+            byte part = Take(1, what, item)[0];
             if (shift == 28 && part > 0x07)
             {
-                throw ManifestBody.Malformed($"the length of {what} is larger than a string can be.");
+                throw ManifestBody.Malformed($"the length of {Name(what, item)} is larger than a string can be.");
             }
 
             length |= (part & 0x7F) << shift;
@@ -70,14 +62,16 @@ internal ref struct ManifestBodyReader
             }
         }
 
-        return Encoding.UTF8.GetString(Take(length, what));
+        return Encoding.UTF8.GetString(Take(length, what, item));
     }
 
-    private ReadOnlySpan<byte> Take(int length, string what)
+    private static string Name(string what, int item) => item < 0 ? what : $"{what} {item}";
+
+    private ReadOnlySpan<byte> Take(int length, string what, int item)
     {
         if (length > Remaining)
         {
-            throw EndsEarly($"{what} needs {length} bytes");
+            throw EndsEarly($"{Name(what, item)} needs {length} bytes");
         }
 
         ReadOnlySpan<byte> taken = body.Slice(position, length);
