@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Harbor.Quorin;
 
 /// <summary>
@@ -10,7 +8,6 @@ public readonly struct AssetRef : IEquatable<AssetRef>
 {
     public static readonly AssetRef Empty = new(string.Empty);
 
-    [JsonInclude]
     private readonly string assetGUID;
 
     public AssetRef(string guid)
