@@ -37,7 +37,7 @@ internal static class TestContent
 
     public static byte[] Quad(int x, int y) => QuadColours[(y * 2) + x];
 
-    /// <summary>An 8-bit RGBA PNG, written here from its specification (signature, IHDR, one IDAT, IEND).</summary>
+    /// <summary>An 8-bit RGBA PNG written chunk by chunk: signature, IHDR, one IDAT, IEND.</summary>
     public static byte[] Png(int width, int height, Func<int, int, byte[]> pixel)
     {
         using var raw = new MemoryStream();
