@@ -41,7 +41,7 @@ public sealed class LogDirectory
 
     // The creation time the clean-up orders by: what the file system reports (where it records none, .NET gives the
     // older of the last write and the last status change). Tests give their own.
-    internal Func<FileInfo, DateTime> CreationTimeUtc { get; init; } = file => file.CreationTimeUtc;
+    internal Func<System.IO.FileInfo, DateTime> CreationTimeUtc { get; init; } = file => file.CreationTimeUtc;
 
     /// <summary>A path in the folder, named after the current local time, on which no file exists yet.</summary>
     public string GetLogFile() => GetLogFile(LocalNow().ToString(nameFormat, CultureInfo.InvariantCulture));
@@ -65,7 +65,7 @@ public sealed class LogDirectory
     public void DeleteLogsBefore(DateTime date)
     {
         DateTime limit = date.ToUniversalTime();
-        foreach (FileInfo file in LogFiles())
+        foreach (System.IO.FileInfo file in LogFiles())
         {
             if (CreationTimeUtc(file) < limit)
             {
@@ -77,7 +77,7 @@ public sealed class LogDirectory
     /// <summary>Deletes the oldest log files until no more than <paramref name="count"/> remain (below zero: all).</summary>
     public void DeleteOldLogsLimitCount(int count)
     {
-        FileInfo[] files = LogFiles();
+        System.IO.FileInfo[] files = LogFiles();
         if (files.Length <= count)
         {
             return;
@@ -94,9 +94,9 @@ public sealed class LogDirectory
     /// <summary>Deletes the oldest log files until their lengths add up to no more than <paramref name="size"/> bytes (below zero: all).</summary>
     public void DeleteOldLogsLimitSize(int size)
     {
-        FileInfo[] files = LogFiles();
+        System.IO.FileInfo[] files = LogFiles();
         long total = 0;
-        foreach (FileInfo file in files)
+        foreach (System.IO.FileInfo file in files)
         {
             total += file.Length;
         }
@@ -122,9 +122,9 @@ public sealed class LogDirectory
     private static string Resolve(string path) =>
         Path.IsPathRooted(path) ? Path.GetFullPath(path) : Path.GetFullPath(Path.Combine(Application.PersistentDataPath, path));
 
-    private FileInfo[] LogFiles() => new DirectoryInfo(folder).GetFiles("*" + extension, SearchOption.TopDirectoryOnly);
+    private System.IO.FileInfo[] LogFiles() => new DirectoryInfo(folder).GetFiles("*" + extension, SearchOption.TopDirectoryOnly);
 
-    private void SortOldestFirst(FileInfo[] files)
+    private void SortOldestFirst(System.IO.FileInfo[] files)
     {
         var created = new DateTime[files.Length];
         for (int i = 0; i < files.Length; i++)

@@ -1,0 +1,151 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using System.IO.Compression;
+using SharpCompress.Compressors.LZMA;
+
+namespace Harbor.Quorin;
+
+/// <summary>
+/// Unpacks a manifest's body: LZMA (with the 13-byte .lzma header) below format version 2, raw Deflate from 2 on.
+/// The body is unpacked whole, and never past a size limit, before any of it is read.
+/// </summary>
+internal static class ManifestBody
+{
+    /// <summary>The largest body a manifest may unpack to.</summary>
+    public const int DefaultMaxLength = 256 << 20;
+
+    private const string Prefix = "Malformed manifest: ";
+    private const int LzmaPropertiesLength = 5;
+    private const int FirstCapacity = 64 << 10;
+    private const int PackingRatioGuess = 4;
+
+    /// <summary>
+    /// Unpacks the rest of the stream; the body is the first <paramref name="length"/> bytes of the returned array,
+    /// which is rented from <see cref="ArrayPool{T}.Shared"/> and goes back there once read.
+    /// </summary>
+    public static byte[] Unpack(Stream stream, int version, int maxLength, out int length) =>
+        version < 2 ? UnpackLzma(stream, maxLength, out length) : UnpackDeflate(stream, maxLength, out length);
+
+    private static byte[] UnpackLzma(Stream stream, int maxLength, out int length)
+    {
+        Span<byte> header = stackalloc byte[LzmaPropertiesLength + 8];
+        ReadHead(stream, header, "its LZMA header");
+        byte[] properties = header[..LzmaPropertiesLength].ToArray();
+        long declared = BinaryPrimitives.ReadInt64LittleEndian(header[LzmaPropertiesLength..]);
+
+        // -1 means the size is unknown (as the xz command line writes it): decode to the end marker.
+        if (declared < -1)
+        {
+            throw Malformed($"its LZMA header gives the unpacked size {declared}.");
+        }
+
+        if (declared > maxLength)
+        {
+            throw Malformed($"its LZMA header gives the unpacked size {declared}, above the limit of {maxLength} bytes.");
+        }
+
+        try
+        {
+            using LzmaStream lzma = LzmaStream.Create(properties, stream, -1, declared, leaveOpen: true);
+            byte[] body = ReadAll(lzma, FirstGuess(stream), declared >= 0 ? (int)declared : maxLength, declared < 0, out length, "LZMA");
+            if (declared >= 0 && length != declared)
+            {
+                throw Malformed($"its LZMA body ends after {length} of {declared} bytes.");
+            }
+
+            return body;
+        }
+        catch (Exception failure) when (IsDecoderFailure(failure))
+        {
+            throw Malformed($"its LZMA body is corrupt: {failure.Message}", failure);
+        }
+    }
+
+    private static byte[] UnpackDeflate(Stream stream, int maxLength, out int length)
+    {
+        try
+        {
+            using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            return ReadAll(deflate, FirstGuess(stream), maxLength, checkOverflow: true, out length, "Deflate");
+        }
+        catch (Exception failure) when (IsDecoderFailure(failure))
+        {
+            throw Malformed($"its Deflate body is corrupt: {failure.Message}", failure);
+        }
+    }
+
+    // A first buffer in proportion to the packed data that remains, when that is known.
+    private static long FirstGuess(Stream packed) =>
+        packed.CanSeek ? Math.Max(FirstCapacity, (packed.Length - packed.Position) * PackingRatioGuess) : FirstCapacity;
+
+    // Grows the buffer as data arrives, so a size claimed by a short file allocates no more than the file unpacks to.
+    // The buffer is rented from the shared pool; the caller returns it once the body has been read.
+    private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, out int length, string packing)
+    {
+        byte[] buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, Math.Min(limit, firstGuess)));
+        int filled = 0;
+        try
+        {
+            while (true)
+            {
+                int capacity = Math.Min(buffer.Length, limit);
+                if (filled == capacity)
+                {
+                    if (filled == limit)
+                    {
+                        if (checkOverflow && decoder.ReadByte() >= 0)
+                        {
+                            throw Malformed($"its {packing} body unpacks to more than the limit of {limit} bytes.");
+                        }
+
+                        break;
+                    }
+
+                    byte[] larger = ArrayPool<byte>.Shared.Rent((int)Math.Min((long)buffer.Length * 2, limit));
+                    buffer.AsSpan(0, filled).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                    continue;
+                }
+
+                int read = decoder.Read(buffer, filled, capacity - filled);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                filled += read;
+            }
+        }
+        catch
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            throw;
+        }
+
+        length = filled;
+        return buffer;
+    }
+
+    private static void ReadHead(Stream stream, Span<byte> destination, string what)
+    {
+        int filled = 0;
+        while (filled < destination.Length)
+        {
+            int read = stream.Read(destination[filled..]);
+            if (read == 0)
+            {
+                throw Malformed($"the file ends inside {what}.");
+            }
+
+            filled += read;
+        }
+    }
+
+    // Decoder libraries report bad data with their own exception types; ours are already worded.
+    private static bool IsDecoderFailure(Exception failure) =>
+        failure is not (IOException or ObjectDisposedException or OutOfMemoryException or OperationCanceledException)
+        && !failure.Message.StartsWith(Prefix, StringComparison.Ordinal);
+
+    internal static InvalidDataException Malformed(string what, Exception? inner = null) => new(Prefix + what, inner);
+}

@@ -1,0 +1,80 @@
+namespace Harbor.Quorin;
+
+/// <summary>Name rules shared by the manifest and its users: slash normalisation, extensions, and the path checks of loading.</summary>
+internal static class ManifestNames
+{
+    /// <summary>The name with every backslash turned into a slash (the same instance when it has none).</summary>
+    public static string Normalize(string name) => name.Replace('\\', '/');
+
+    /// <summary>True when a dot follows the last directory separator and has characters after it.</summary>
+    public static bool HasExtension(string name)
+    {
+        int dot = ExtensionDot(name);
+        return dot >= 0 && dot < name.Length - 1;
+    }
+
+    /// <summary>The name without its extension; the name itself when it has none.</summary>
+    public static string WithoutExtension(string name) => HasExtension(name) ? name[..ExtensionDot(name)] : name;
+
+    /// <summary>
+    /// Why a bundle or file name cannot become a path inside the cache, or null when it can: after backslashes are
+    /// turned into slashes, a rooted name (leading slash or drive prefix), a ".." segment or a NUL character.
+    /// </summary>
+    public static string? FindUnsafePart(string name)
+    {
+        if (name.Contains('\0'))
+        {
+            return "it holds a NUL character";
+        }
+
+        string normalized = Normalize(name);
+        if (normalized.StartsWith('/'))
+        {
+            return "it is rooted (it begins with a slash)";
+        }
+
+        if (normalized.Length >= 2 && char.IsAsciiLetter(normalized[0]) && normalized[1] == ':')
+        {
+            return "it is rooted (it begins with a drive prefix)";
+        }
+
+        foreach (Range segment in normalized.AsSpan().Split('/'))
+        {
+            if (normalized.AsSpan()[segment] is "..")
+            {
+                return "it has a \"..\" segment";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The name for an error message: control characters escaped, long names cut.</summary>
+    public static string Quote(string name)
+    {
+        const int MaxShown = 120;
+        var builder = new System.Text.StringBuilder(Math.Min(name.Length, MaxShown) + 8);
+        builder.Append('\'');
+        foreach (char c in name.Length > MaxShown ? name[..MaxShown] : name)
+        {
+            if (char.IsControl(c))
+            {
+                builder.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                builder.Append(c);
+            }
+        }
+
+        builder.Append(name.Length > MaxShown ? "…'" : "'");
+        return builder.ToString();
+    }
+
+    private static int ExtensionDot(string name)
+    {
+        int dot = name.LastIndexOf('.');
+        int separator = name.LastIndexOfAny(['/', '\\']);
+        return dot > separator ? dot : -1;
+    }
+}

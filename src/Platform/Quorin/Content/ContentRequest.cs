@@ -1,0 +1,100 @@
+namespace QuorinEngine.Content;
+
+/// <summary>
+/// An asynchronous content load. Its work runs off the main thread; it completes on the main thread, at the
+/// continuation step of a frame, where <see cref="Completed"/> is raised.
+/// </summary>
+public abstract class ContentRequest
+{
+    private List<Action<ContentRequest>>? handlers;
+
+    private protected ContentRequest()
+    {
+    }
+
+    /// <summary>True once the request has completed, successfully or not.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>0 while the request runs, 1 once it is done.</summary>
+    public float Progress => IsDone ? 1f : 0f;
+
+    /// <summary>Why the load failed; null on success or while running.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>
+    /// Raised once, on the main thread, when the request completes. A handler added after completion is called at
+    /// once. A handler's exception is logged to the engine console; the other handlers still run.
+    /// </summary>
+    public event Action<ContentRequest>? Completed
+    {
+        add
+        {
+            if (value is null)
+            {
+                return;
+            }
+
+            if (IsDone)
+            {
+                Invoke(value);
+            }
+            else
+            {
+                (handlers ??= []).Add(value);
+            }
+        }
+
+        remove
+        {
+            if (value is not null && handlers is not null)
+            {
+                int index = handlers.LastIndexOf(value);
+                if (index >= 0)
+                {
+                    handlers.RemoveAt(index);
+                }
+            }
+        }
+    }
+
+    /// <summary>The work running off the main thread; tests wait for it instead of sleeping.</summary>
+    internal Task Work { get; set; } = Task.CompletedTask;
+
+    private protected void Finish(string? error)
+    {
+        Error = error;
+        IsDone = true;
+        List<Action<ContentRequest>>? toCall = handlers;
+        handlers = null;
+        if (toCall is null)
+        {
+            return;
+        }
+
+        foreach (Action<ContentRequest> handler in toCall)
+        {
+            Invoke(handler);
+        }
+    }
+
+    /// <summary>The running player's main-thread context, which every asynchronous load completes through.</summary>
+    internal static MainThreadSynchronizationContext RequireMainThread()
+    {
+        Player player = Player.Current is { HasStarted: true, HasQuit: false } running
+            ? running
+            : throw new InvalidOperationException("Asynchronous content loads complete on the main thread: they need a running player.");
+        return player.MainThreadContext;
+    }
+
+    private void Invoke(Action<ContentRequest> handler)
+    {
+        try
+        {
+            handler(this);
+        }
+        catch (Exception failure)
+        {
+            EngineConsole.LogException(failure);
+        }
+    }
+}
