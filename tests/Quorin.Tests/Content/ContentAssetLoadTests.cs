@@ -19,7 +19,8 @@ public sealed class ContentAssetLoadTests : IDisposable
 
         Texture2D image = bundle.LoadAsset<Texture2D>(TestContent.ImagePath)!;
         Assert.Equal((2, 2), (image.Width, image.Height));
-        Assert.Equal(TestContent.QuadColours.SelectMany(c => c), image.Pixels);
+        // The image's rows run from the top; the texture's from the bottom (index ^ 2 swaps the two rows).
+        Assert.Equal(Enumerable.Range(0, 4).SelectMany(i => TestContent.QuadColours[i ^ 2]), image.Pixels);
 
         ObjectTemplate template = bundle.LoadAsset<ObjectTemplate>(TestContent.TemplatePath)!;
         Assert.Equal(("Button", true, 5), (template.Root.Name, template.Root.Active, template.Root.Layer));
@@ -114,7 +115,7 @@ public sealed class ContentAssetLoadTests : IDisposable
         {
             for (int channel = 0; channel < 4; channel++)
             {
-                Assert.InRange(image.Pixels[(i * 4) + channel], TestContent.QuadColours[i][channel] - 40, TestContent.QuadColours[i][channel] + 40);
+                Assert.InRange(image.Pixels[(i * 4) + channel], TestContent.QuadColours[i ^ 2][channel] - 40, TestContent.QuadColours[i ^ 2][channel] + 40);
             }
         }
     }

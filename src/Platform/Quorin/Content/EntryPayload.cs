@@ -60,7 +60,7 @@ internal sealed class EntryPayload
         return Entry.Kind switch
         {
             ContentEntryKind.Bytes => new TextAsset(name, Bytes),
-            ContentEntryKind.Texture => new Texture2D(name, Image!.Width, Image.Height, Image.Data),
+            ContentEntryKind.Texture => Texture2D.FromTopDownRows(name, Image!.Width, Image.Height, Image.Data),
             ContentEntryKind.ObjectTemplate => new ObjectTemplate(name, DescriptionReader.ReadTemplate(Bytes, path)),
             ContentEntryKind.Scene => new SceneDescription(name, path, DescriptionReader.ReadScene(Bytes, path)),
             ContentEntryKind.Config => ConfigAssetSerializer.Read(Bytes, type, name),
