@@ -65,6 +65,9 @@ public sealed class BatchDownloadTask : IDownloadTask
     /// <summary>Members that exist (configs that were not none).</summary>
     public int TaskCount { get; }
 
+    /// <summary>The member tasks by config index; none where the config was none.</summary>
+    internal IReadOnlyList<QuorinDownloadTask?> Members => members;
+
     /// <summary>Stops every member in index order; members that already ended are not affected.</summary>
     public void Stop()
     {
