@@ -245,7 +245,14 @@ public sealed class WebRequest : IDisposable
         Result = outcome.Result;
         if (outcome.Result == WebRequestResult.Success)
         {
-            DownloadHandler.CompleteContent();
+            try
+            {
+                DownloadHandler.CompleteContent();
+            }
+            catch (Exception exception)
+            {
+                EngineConsole.LogException(exception);
+            }
         }
 
         Action<WebRequest>? completed = Completed;

@@ -62,6 +62,24 @@ public sealed class AssetCacheStoreTests : ContentPlayerTest
     }
 
     [Fact]
+    public void AManifestIsReadFromTheCacheFirstAndFromThePackagedVersionWhenAsked()
+    {
+        using var content = new RemoteContent();
+        content.Build("4");
+        Package(content.Packaged("4"));
+        WriteCached("AssetManifest-5", "not a manifest");
+
+        AssetManifest? packagedVersion = store.LoadManifest("5", usePackagedVersion: true);
+        AssetManifest? missing = store.LoadManifest("5", usePackagedVersion: false);
+
+        Assert.NotNull(packagedVersion);
+        Assert.Equal(content.Manifest("4").GetAllAssetBundles(), packagedVersion.GetAllAssetBundles());
+        Assert.Null(missing);
+        Assert.Equal(2, console.Entries.Count(e => e.Text.Contains("Load manifest error.")));
+        Assert.Throws<ArgumentException>(() => store.LoadManifest("../../../outside", usePackagedVersion: false));
+    }
+
+    [Fact]
     public void AnApplicationUpdateFallsBackToThePackagedVersionUntilANewOneIsSaved()
     {
         WritePackaged("version.txt", "1");
