@@ -16,6 +16,9 @@ public static class Application
 
     public static string Version => Options?.Version ?? string.Empty;
 
+    /// <summary>The build's unique id; empty when the build has none.</summary>
+    public static string BuildGuid => Options?.BuildGuid ?? string.Empty;
+
     /// <summary>Asks the running player to quit: the current frame finishes, then the quit order runs.</summary>
     public static void Quit() => Player.Current?.RequestQuit();
 

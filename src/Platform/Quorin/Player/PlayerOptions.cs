@@ -16,4 +16,7 @@ public sealed record PlayerOptions
     public bool IsDevelopmentBuild { get; init; }
 
     public string Version { get; init; } = "1.0.0";
+
+    /// <summary>The build's unique id; empty when the build has none.</summary>
+    public string BuildGuid { get; init; } = string.Empty;
 }

@@ -1,0 +1,271 @@
+using System.Globalization;
+
+namespace QuorinEngine.Networking;
+
+/// <summary>
+/// An HTTP GET whose body goes to a <see cref="DownloadHandlerScript"/>. The transfer runs off the main thread; the
+/// content length, every chunk and the completion are delivered on the main thread through the player's
+/// synchronization context (at the next frame's continuation step). Start, abort and dispose on the main thread.
+/// </summary>
+public sealed class WebRequest : IDisposable
+{
+    public const string AbortedError = "Request aborted";
+    public const string TimeoutError = "Request timeout";
+    public const string DataProcessingErrorText = "Data Processing Error, see Download Handler error";
+
+    private readonly CancellationTokenSource abort = new();
+    private MainThreadSynchronizationContext? context;
+    private bool started;
+    private bool disposed;
+
+    private WebRequest(string url, DownloadHandlerScript handler)
+    {
+        Url = url;
+        DownloadHandler = handler;
+    }
+
+    /// <summary>Raised once on the main thread when the request ends, however it ends (aborts included).</summary>
+    public event Action<WebRequest>? Completed;
+
+    public string Url { get; }
+
+    public DownloadHandlerScript DownloadHandler { get; }
+
+    /// <summary>Time-out in seconds for the whole request; 0 or less means none.</summary>
+    public int Timeout { get; set; }
+
+    public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
+
+    /// <summary>The error text of a failed request; null while running and on success.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>The HTTP status code; 0 until a response arrives (and when none did).</summary>
+    public long ResponseCode { get; private set; }
+
+    /// <summary>Body bytes delivered to the handler so far.</summary>
+    public ulong DownloadedBytes { get; private set; }
+
+    /// <summary>The handler's progress while running; 1 once done.</summary>
+    public float DownloadProgress => IsDone ? 1f : DownloadHandler.GetProgress();
+
+    public bool IsDone => Result != WebRequestResult.InProgress;
+
+    public static WebRequest Get(string url, DownloadHandlerScript handler)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(handler);
+        return new WebRequest(url, handler);
+    }
+
+    /// <summary>Starts the request; a relative or malformed address ends in an error completion, not an exception.</summary>
+    public void Send()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (started)
+        {
+            throw new InvalidOperationException("A web request can be sent only once.");
+        }
+
+        Player player = Player.RequireRunning();
+        player.CheckThreadIfStarted();
+        started = true;
+        context = player.MainThreadContext;
+        MainThreadSynchronizationContext target = context;
+        if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            var malformed = new Outcome(WebRequestResult.ConnectionError, "Malformed URL: the address is not an absolute http or https address.", 0);
+            target.Post(_ => Complete(malformed), null);
+            return;
+        }
+
+        int timeout = Timeout;
+        _ = Task.Run(() => RunAsync(uri, timeout, target));
+    }
+
+    /// <summary>Stops a running request; its completion still arrives, with <see cref="AbortedError"/>.</summary>
+    public void Abort()
+    {
+        if (started && !IsDone)
+        {
+            abort.Cancel();
+        }
+    }
+
+    /// <summary>Aborts a running request; its handler gets nothing further and no completion is raised.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Completed = null;
+        if (!IsDone)
+        {
+            abort.Cancel();
+        }
+    }
+
+    private async Task RunAsync(Uri uri, int timeoutSeconds, MainThreadSynchronizationContext target)
+    {
+        Outcome outcome;
+        try
+        {
+            outcome = await FetchAsync(uri, timeoutSeconds, target).ConfigureAwait(false);
+        }
+        catch (Exception exception)
+        {
+            outcome = new Outcome(WebRequestResult.ConnectionError, exception.Message, 0);
+        }
+
+        try
+        {
+            target.Post(_ => Complete(outcome), null);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception);
+        }
+    }
+
+    private async Task<Outcome> FetchAsync(Uri uri, int timeoutSeconds, MainThreadSynchronizationContext target)
+    {
+        using var timeout = new CancellationTokenSource();
+        if (timeoutSeconds > 0)
+        {
+            timeout.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+        }
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(abort.Token, timeout.Token);
+        CancellationToken token = linked.Token;
+        long code = 0;
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using HttpResponseMessage response = await WebRequestClient.Shared
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            code = (long)response.StatusCode;
+            if (response.Content.Headers.ContentLength is long length)
+            {
+                await DeliverAsync(target, () => DownloadHandler.ReceiveContentLengthHeader((ulong)length), token).ConfigureAwait(false);
+            }
+
+            await using Stream body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            byte[] buffer = DownloadHandler.Buffer;
+            while (true)
+            {
+                int read = await body.ReadAsync(buffer, token).ConfigureAwait(false);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                if (!await DeliverAsync(target, () => Receive(buffer, read), token).ConfigureAwait(false))
+                {
+                    return new Outcome(WebRequestResult.DataProcessingError, DataProcessingErrorText, code);
+                }
+            }
+
+            if (code >= 400)
+            {
+                string reason = response.ReasonPhrase is { Length: > 0 } phrase ? " " + phrase : string.Empty;
+                return new Outcome(WebRequestResult.ProtocolError, string.Create(CultureInfo.InvariantCulture, $"HTTP/1.1 {code}{reason}"), code);
+            }
+
+            return new Outcome(WebRequestResult.Success, null, code);
+        }
+        catch (OperationCanceledException) when (abort.IsCancellationRequested)
+        {
+            return new Outcome(WebRequestResult.ConnectionError, AbortedError, code);
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            return new Outcome(WebRequestResult.ConnectionError, TimeoutError, code);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException)
+        {
+            return new Outcome(WebRequestResult.ConnectionError, exception.Message, code);
+        }
+    }
+
+    // Runs the handler step on the main thread and waits for it, so the buffer is not refilled while it is read.
+    private async Task<bool> DeliverAsync(MainThreadSynchronizationContext target, Func<bool> step, CancellationToken token)
+    {
+        var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        target.Post(_ =>
+        {
+            if (disposed || abort.IsCancellationRequested)
+            {
+                done.TrySetResult(false);
+                return;
+            }
+
+            try
+            {
+                done.TrySetResult(step());
+            }
+            catch (Exception exception)
+            {
+                EngineConsole.LogException(exception);
+                done.TrySetResult(false);
+            }
+        }, null);
+        using CancellationTokenRegistration registration = token.Register(() => done.TrySetCanceled(token));
+        return await done.Task.ConfigureAwait(false);
+    }
+
+    private Task DeliverAsync(MainThreadSynchronizationContext target, Action step, CancellationToken token) =>
+        DeliverAsync(target, () =>
+        {
+            step();
+            return true;
+        }, token);
+
+    private bool Receive(byte[] buffer, int length)
+    {
+        if (!DownloadHandler.ReceiveData(buffer, length))
+        {
+            return false;
+        }
+
+        DownloadedBytes += (ulong)length;
+        return true;
+    }
+
+    private void Complete(Outcome outcome)
+    {
+        if (disposed || IsDone)
+        {
+            return;
+        }
+
+        ResponseCode = outcome.Code;
+        Error = outcome.Error;
+        Result = outcome.Result;
+        if (outcome.Result == WebRequestResult.Success)
+        {
+            try
+            {
+                DownloadHandler.CompleteContent();
+            }
+            catch (Exception exception)
+            {
+                EngineConsole.LogException(exception);
+            }
+        }
+
+        Action<WebRequest>? completed = Completed;
+        Completed = null;
+        try
+        {
+            completed?.Invoke(this);
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception);
+        }
+    }
+
+    private readonly record struct Outcome(WebRequestResult Result, string? Error, long Code);
+}

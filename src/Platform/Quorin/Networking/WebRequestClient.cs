@@ -1,0 +1,17 @@
+using System.Net;
+
+namespace QuorinEngine.Networking;
+
+/// <summary>The one HTTP client that every web request shares; time-outs and aborts are per request.</summary>
+internal static class WebRequestClient
+{
+    public static HttpClient Shared { get; } = new(new SocketsHttpHandler
+    {
+        AutomaticDecompression = DecompressionMethods.None,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AllowAutoRedirect = true,
+    })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+}
