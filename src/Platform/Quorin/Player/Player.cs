@@ -1,3 +1,4 @@
+using QuorinEngine.Quality;
 using QuorinEngine.Rendering;
 using QuorinEngine.Storage;
 
@@ -234,6 +235,8 @@ public abstract class Player : IDisposable
             Input.Reset();
             Screen.Reset();
             FrameEvents.Reset();
+            QualitySettings.Reset();
+            RenderPipelineSlot.Reset();
             EngineConsole.Reset();
             lock (CurrentLock)
             {
