@@ -39,7 +39,9 @@ public sealed class TexturePacker
 
     internal IReadOnlyList<PackedCell> Cells => cells;
 
-    internal IReadOnlyList<RectangleF> FreeRectangles => freeRectangles;
+    internal List<RectangleF> FreeRectangles => freeRectangles;
+
+    internal IReadOnlyList<RectangleF> UsedRectangles => usedRectangles;
 
     /// <summary>
     /// Resizes <paramref name="texture"/> and fills it with the present sources, trying width × height first and
@@ -141,7 +143,7 @@ public sealed class TexturePacker
             }
         }
 
-        PruneFreeRects();
+        PruneFreeRects(count);
         usedRectangles.Add(result);
         return result;
     }
@@ -214,23 +216,23 @@ public sealed class TexturePacker
         return true;
     }
 
-    internal void PruneFreeRects()
+    /// <summary>
+    /// Removes every free rectangle that lies inside another; of equal ones the last in the list stays, and the order of
+    /// the rest is kept. Only rectangles from <paramref name="firstNew"/> on can lie inside others: the ones before were
+    /// pruned already and are pieces of no split, so only the new pieces are checked, against all.
+    /// </summary>
+    internal void PruneFreeRects(int firstNew = 0)
     {
-        for (int i = 0; i < freeRectangles.Count; i++)
+        for (int i = firstNew; i < freeRectangles.Count; i++)
         {
-            for (int j = i + 1; j < freeRectangles.Count; j++)
+            RectangleF candidate = freeRectangles[i];
+            for (int j = 0; j < freeRectangles.Count; j++)
             {
-                if (RectInside(freeRectangles[i], freeRectangles[j]))
+                if (j != i && RectInside(candidate, freeRectangles[j]) && (j > i || candidate != freeRectangles[j]))
                 {
                     freeRectangles.RemoveAt(i);
                     i--;
                     break;
-                }
-
-                if (RectInside(freeRectangles[j], freeRectangles[i]))
-                {
-                    freeRectangles.RemoveAt(j);
-                    j--;
                 }
             }
         }

@@ -136,6 +136,40 @@ public sealed class TexturePackerTests : EnginePlayerTest
         Assert.Equal(0f, packer.InsertRect(31, 1, TexturePacker.FreeRectChoiceHeuristic.RectBestAreaFit).Height);
     }
 
+    [Fact]
+    public void PruningDropsContainedAndRepeatedRectanglesKeepingTheOrder()
+    {
+        var packer = new TexturePacker(100, 100, rotations: false);
+        packer.FreeRectangles.Clear();
+        packer.FreeRectangles.AddRange([new(0, 0, 10, 10), new(5, 5, 50, 50), new(0, 0, 20, 20), new(6, 6, 2, 2), new(5, 5, 50, 50), new(60, 0, 5, 5)]);
+
+        packer.PruneFreeRects();
+
+        Assert.Equal([new RectangleF(0, 0, 20, 20), new RectangleF(5, 5, 50, 50), new RectangleF(60, 0, 5, 5)], packer.FreeRectangles);
+    }
+
+    [Theory]
+    [InlineData(TexturePacker.FreeRectChoiceHeuristic.RectBestAreaFit)]
+    [InlineData(TexturePacker.FreeRectChoiceHeuristic.RectBestShortSideFit)]
+    [InlineData(TexturePacker.FreeRectChoiceHeuristic.RectContactPointRule)]
+    public void ManyPlacementsKeepTheFreeSpaceMaximalAndApartFromUsedSpace(TexturePacker.FreeRectChoiceHeuristic heuristic)
+    {
+        var random = new Random(7);
+        var packer = new TexturePacker(512, 512, rotations: false);
+        for (int n = 0; n < 300; n++)
+        {
+            RectangleF placed = packer.InsertRect(random.Next(4, 60), random.Next(4, 60), heuristic);
+            if (placed.Height != 0 && n % 10 == 0)
+            {
+                AssertMaximalAndApart(packer);
+            }
+        }
+
+        AssertMaximalAndApart(packer);
+
+        Assert.True(packer.UsedRectangles.Count > 100);
+    }
+
     [Theory]
     [InlineData(0, 10, 5, 20, 5)]
     [InlineData(0, 10, 10, 20, 0)]   // touching at one point
@@ -161,6 +195,29 @@ public sealed class TexturePackerTests : EnginePlayerTest
         var packer = new TexturePacker(10, 40, rotations: true);
 
         Assert.Equal(new RectangleF(0, 0, 10, 30), packer.InsertRect(30, 10, TexturePacker.FreeRectChoiceHeuristic.RectBestShortSideFit));
+    }
+
+    private static void AssertMaximalAndApart(TexturePacker packer)
+    {
+        List<RectangleF> free = packer.FreeRectangles;
+        for (int i = 0; i < free.Count; i++)
+        {
+            foreach (RectangleF used in packer.UsedRectangles)
+            {
+                if (free[i].IntersectsWith(used))
+                {
+                    Assert.Fail($"{free[i]} overlaps {used}");
+                }
+            }
+
+            for (int j = 0; j < free.Count; j++)
+            {
+                if (i != j && TexturePacker.RectInside(free[i], free[j]))
+                {
+                    Assert.Fail($"{free[i]} lies inside {free[j]}");
+                }
+            }
+        }
     }
 
     private static Texture2D Solid(int width, int height, byte value)
