@@ -8,34 +8,34 @@ namespace QuorinEngine.Storage;
 public static class KeyValueStore
 {
     public static int GetInt(string key, int defaultValue = 0) =>
-        File(key).TryGet(key, StoredKind.Int, out StoredValue value) ? value.Int : defaultValue;
+        Values(key).TryGet(key, StoredKind.Int, out StoredValue value) ? value.Int : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0f) =>
-        File(key).TryGet(key, StoredKind.Float, out StoredValue value) ? value.Float : defaultValue;
+        Values(key).TryGet(key, StoredKind.Float, out StoredValue value) ? value.Float : defaultValue;
 
     public static string GetString(string key, string defaultValue = "") =>
-        File(key).TryGet(key, StoredKind.Text, out StoredValue value) ? value.Text! : defaultValue;
+        Values(key).TryGet(key, StoredKind.Text, out StoredValue value) ? value.Text! : defaultValue;
 
-    public static void SetInt(string key, int value) => File(key).Set(key, StoredValue.Of(value));
+    public static void SetInt(string key, int value) => Values(key).Set(key, StoredValue.Of(value));
 
-    public static void SetFloat(string key, float value) => File(key).Set(key, StoredValue.Of(value));
+    public static void SetFloat(string key, float value) => Values(key).Set(key, StoredValue.Of(value));
 
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        File(key).Set(key, StoredValue.Of(value));
+        Values(key).Set(key, StoredValue.Of(value));
     }
 
-    public static bool HasKey(string key) => File(key).Contains(key);
+    public static bool HasKey(string key) => Values(key).Contains(key);
 
-    public static void DeleteKey(string key) => File(key).Delete(key);
+    public static void DeleteKey(string key) => Values(key).Delete(key);
 
     public static void DeleteAll() => Player.RequireStarted().KeyValues.DeleteAll();
 
     /// <summary>Writes the file now (temporary file, then rename).</summary>
     public static void Save() => Player.RequireStarted().KeyValues.Save();
 
-    private static KeyValueFile File(string key)
+    private static KeyValueFile Values(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         return Player.RequireStarted().KeyValues;
