@@ -89,6 +89,36 @@ public sealed class KeyValueStoreTests : PlayerTestBase
     }
 
     [Fact]
+    public void ValuesSetAfterTheQuitOrderAreWrittenWhenThePlayerIsDisposed()
+    {
+        Player.Quit();
+        KeyValueStore.SetString("late", "kept");
+
+        Player.Dispose();
+
+        using var next = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = DataFolder });
+        next.Start();
+        Assert.Equal("kept", KeyValueStore.GetString("late"));
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesTheOldFileWhole()
+    {
+        KeyValueStore.SetInt("a", 1);
+        KeyValueStore.Save();
+        byte[] before = File.ReadAllBytes(StoreFile);
+        Directory.CreateDirectory(StoreFile + ".tmp"); // the temporary file cannot be made
+
+        KeyValueStore.SetInt("a", 2);
+        Assert.Throws<UnauthorizedAccessException>(KeyValueStore.Save);
+
+        Assert.Equal(before, File.ReadAllBytes(StoreFile));
+        Directory.Delete(StoreFile + ".tmp");
+        Step(); // the change is still pending, so the frame's end writes it
+        Assert.NotEqual(before, File.ReadAllBytes(StoreFile));
+    }
+
+    [Fact]
     public void DeleteKeyAndDeleteAllRemoveValuesFromTheFile()
     {
         KeyValueStore.SetInt("a", 1);

@@ -223,6 +223,8 @@ public abstract class Player : IDisposable
         }
         finally
         {
+            // Values set after the quit order are written too.
+            Guard(static player => player.keyValues?.SaveIfChanged());
             disposed = true;
             MainThreadContext.Close();
             if (HasStarted && Environment.CurrentManagedThreadId == threadId

@@ -94,6 +94,26 @@ internal sealed class KeyValueFile
         }
 
         string temporary = path + ".tmp";
+        try
+        {
+            Write(temporary);
+        }
+        catch
+        {
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
+
+            throw;
+        }
+
+        File.Move(temporary, path, overwrite: true);
+        IsChanged = false;
+    }
+
+    private void Write(string temporary)
+    {
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         using (var writer = new BinaryWriter(stream, Encoding.UTF8))
         {
@@ -121,9 +141,6 @@ internal sealed class KeyValueFile
             writer.Flush();
             stream.Flush(flushToDisk: true);
         }
-
-        File.Move(temporary, path, overwrite: true);
-        IsChanged = false;
     }
 
     private void Read(byte[] bytes)
