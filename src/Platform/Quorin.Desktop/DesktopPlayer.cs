@@ -11,6 +11,7 @@ public sealed class DesktopPlayer : Player
     private readonly WindowSettings window;
     private bool hasRun;
     private bool focused = true;
+    private WindowQualityMapping? quality;
 
     /// <summary>A player whose window draws the <paramref name="overlay"/> (such as the native dialog) over the game each frame.</summary>
     public DesktopPlayer(PlayerOptions options, WindowSettings window, IWindowOverlay? overlay = null)
@@ -89,7 +90,7 @@ public sealed class DesktopPlayer : Player
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(window.VSync ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags((window.VSync ? ConfigFlags.VSyncHint : 0) | (WindowQualityMapping.WantsMultisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(window.Width, window.Height, window.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -99,7 +100,23 @@ public sealed class DesktopPlayer : Player
         // Escape belongs to the game, not to Raylib's close request.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(window.TargetFrameRate);
+        quality = new WindowQualityMapping(window.VSync);
         SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void ApplyQuality()
+    {
+        if (quality?.TakeVSyncChange() is { } vsync)
+        {
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
     }
 
     private int RunFrames(int? frameLimit, string? screenshotPath)
@@ -135,6 +152,7 @@ public sealed class DesktopPlayer : Player
             }
 
             Raylib.EndDrawing();
+            ApplyQuality();
         }
 
         return framesRun;

@@ -20,7 +20,7 @@ internal static class ConfigAssetSerializer
     /// <summary>True for the types a config entry can be loaded as: concrete config assets.</summary>
     public static bool CanLoadAs(Type type) => typeof(ConfigAsset).IsAssignableFrom(type) && !type.IsAbstract;
 
-    /// <summary>Makes an asset of the type from the JSON and runs its after-load hook; malformed data throws <see cref="InvalidDataException"/>.</summary>
+    /// <summary>Makes an asset of the type from the JSON, runs its after-load hook and enables it; malformed data throws <see cref="InvalidDataException"/>.</summary>
     public static ConfigAsset Read(ReadOnlySpan<byte> json, Type type, string name)
     {
         ConfigAsset? asset;
@@ -40,6 +40,7 @@ internal static class ConfigAssetSerializer
 
         asset.Name = name;
         asset.OnAfterLoad();
+        asset.Enable();
         return asset;
     }
 

@@ -15,8 +15,10 @@ internal sealed class NotificationQueue
         }
     }
 
-    public void Deliver(BehaviourPhases phases)
+    /// <summary>Delivers the queued changes; true when one of them was a pause.</summary>
+    public bool Deliver(BehaviourPhases phases)
     {
+        bool paused = false;
         lock (gate)
         {
             (queued, delivering) = (delivering, queued);
@@ -31,10 +33,12 @@ internal sealed class NotificationQueue
             else
             {
                 phases.RunPauseChanged(notification.Value);
+                paused |= notification.Value;
             }
         }
 
         delivering.Clear();
+        return paused;
     }
 
     internal enum NotificationKind

@@ -1,4 +1,6 @@
+using QuorinEngine.Quality;
 using QuorinEngine.Rendering;
+using QuorinEngine.Storage;
 
 namespace QuorinEngine;
 
@@ -17,6 +19,7 @@ public abstract class Player : IDisposable
     private int threadId;
     private double fixedAccumulator;
     private SynchronizationContext? previousContext;
+    private KeyValueFile? keyValues;
     private volatile bool quitRequested;
     private bool inFrame;
     private bool quitting;
@@ -68,6 +71,9 @@ public abstract class Player : IDisposable
     internal SceneList SceneList { get; private set; } = null!;
 
     internal BehaviourPhases Phases { get; } = new();
+
+    /// <summary>The key-value store, read from the persistent folder on first use.</summary>
+    internal KeyValueFile KeyValues => keyValues ??= KeyValueFile.Open(Options.PersistentDataPath);
 
     internal RoutineRunner Routines { get; }
 
@@ -217,6 +223,8 @@ public abstract class Player : IDisposable
         }
         finally
         {
+            // Values set after the quit order are written too.
+            Guard(static player => player.keyValues?.SaveIfChanged());
             disposed = true;
             MainThreadContext.Close();
             if (HasStarted && Environment.CurrentManagedThreadId == threadId
@@ -229,6 +237,8 @@ public abstract class Player : IDisposable
             Input.Reset();
             Screen.Reset();
             FrameEvents.Reset();
+            QualitySettings.Reset();
+            RenderPipelineSlot.Reset();
             EngineConsole.Reset();
             lock (CurrentLock)
             {
@@ -249,6 +259,19 @@ public abstract class Player : IDisposable
         if (!player.acceptsObjects)
         {
             throw new InvalidOperationException("The player has quit.");
+        }
+
+        player.CheckThread();
+        return player;
+    }
+
+    /// <summary>The running player, started and not disposed, on its own thread; otherwise throws.</summary>
+    internal static Player RequireStarted()
+    {
+        Player player = Current ?? throw new InvalidOperationException("No player is running.");
+        if (!player.HasStarted || player.disposed)
+        {
+            throw new InvalidOperationException("The player has not started.");
         }
 
         player.CheckThread();
@@ -303,7 +326,11 @@ public abstract class Player : IDisposable
             Time.FrameCount++;
             Guard(static player => Input.Sample(player.InputSource));
             Guard(static player => player.PollInput());
-            notifications.Deliver(Phases);
+            if (notifications.Deliver(Phases))
+            {
+                Guard(static player => player.keyValues?.SaveIfChanged());
+            }
+
             AdvanceTime(unscaledDelta);
             MainThreadContext.Drain();
             Phases.RunStarts();
@@ -317,6 +344,7 @@ public abstract class Player : IDisposable
             RebuildMeshesAndMaterials();
             Guard(static player => player.renderBackend.Render());
             Routines.ResumeEndOfFrameWaiters();
+            Guard(static player => player.keyValues?.SaveIfChanged());
         }
         finally
         {
@@ -396,6 +424,7 @@ public abstract class Player : IDisposable
             acceptsObjects = false;
             SceneList.DestroyAll();
             RunDeferredDestroys();
+            Guard(static player => player.keyValues?.SaveIfChanged());
         }
         finally
         {

@@ -1,0 +1,4 @@
+namespace QuorinEngine.Animation;
+
+/// <summary>One test of a transition: a parameter by name, a mode and, for numbers, a threshold.</summary>
+public sealed record AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f);

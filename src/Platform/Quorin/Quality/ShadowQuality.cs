@@ -1,0 +1,8 @@
+namespace QuorinEngine.Quality;
+
+public enum ShadowQuality
+{
+    Disable = 0,
+    HardOnly = 1,
+    All = 2,
+}

@@ -1,0 +1,7 @@
+namespace QuorinEngine.Quality;
+
+public enum ShadowmaskMode
+{
+    Shadowmask = 0,
+    DistanceShadowmask = 1,
+}
