@@ -1,0 +1,86 @@
+using System.Numerics;
+using QuorinEngine;
+using QuorinEngine.Rendering;
+using QuorinEngine.UI;
+
+namespace Harbor.Game;
+
+/// <summary>
+/// The sample game's small UI screen, until start-up brings its own: a panel with a title, a button that counts its
+/// clicks, and a progress bar that fills over the first two seconds of frames.
+/// </summary>
+internal static class SampleScreen
+{
+    /// <summary>Frames the progress bar takes to fill.</summary>
+    public const int FillFrames = 120;
+
+    public static readonly Color32 PanelColor = new(40, 52, 74);
+    public static readonly Color32 ButtonFace = new(70, 160, 240);
+    public static readonly Color32 ButtonEdge = new(20, 70, 140);
+    public static readonly Color32 BarBack = new(18, 20, 26);
+    public static readonly Color32 BarFill = new(60, 200, 90);
+
+    [StartupHook]
+    public static void Show()
+    {
+        var canvasObject = new GameObject("Sample screen");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        Image panel = Add<Image>(canvas.GameObject, "Panel", Vector2.Zero, new Vector2(600f, 400f));
+        panel.Color = PanelColor;
+
+        Image button = Add<Image>(panel.GameObject, "Button", new Vector2(0f, 40f), new Vector2(240f, 60f));
+        button.Sprite = Sprite.Whole(BorderedTexture(), new Vector4(4f, 4f, 4f, 4f));
+        button.Type = ImageType.Sliced;
+
+        Image barBack = Add<Image>(panel.GameObject, "Progress", new Vector2(0f, -100f), new Vector2(400f, 24f));
+        barBack.Color = BarBack;
+        Image fill = Add<Image>(barBack.GameObject, "Fill", Vector2.Zero, Vector2.Zero);
+        fill.UITransform.AnchorMin = Vector2.Zero;
+        fill.UITransform.AnchorMax = Vector2.One;
+        fill.Sprite = Sprite.Whole(PlainTexture());
+        fill.Color = BarFill;
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0f;
+        fill.GameObject.AddComponent<ProgressFill>().Bar = fill;
+    }
+
+    private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size)
+        where T : Component, new()
+    {
+        var gameObject = new GameObject(name);
+        gameObject.SetParent(parent);
+        var rect = gameObject.AddComponent<UITransform>();
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return gameObject.AddComponent<T>();
+    }
+
+    // 16x16: a 4-pixel edge around the face, for nine slices.
+    private static Texture2D BorderedTexture()
+    {
+        var texture = new Texture2D("Button", 16, 16);
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                bool edge = x < 4 || y < 4 || x >= 12 || y >= 12;
+                texture.SetPixel(x, y, edge ? ButtonEdge : ButtonFace);
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    private static Texture2D PlainTexture()
+    {
+        var texture = new Texture2D("White", 2, 2);
+        texture.SetPixels32(0, 0, 2, 2, [Color32.White, Color32.White, Color32.White, Color32.White]);
+        texture.Apply();
+        return texture;
+    }
+}
