@@ -32,9 +32,19 @@ internal static class SampleScreen
         Image panel = Add<Image>(canvas.GameObject, "Panel", Vector2.Zero, new Vector2(600f, 400f));
         panel.Color = PanelColor;
 
+        Text title = Add<Text>(panel.GameObject, "Title", new Vector2(0f, 150f), new Vector2(560f, 60f));
+        title.Value = "<b>Harbor</b> <color=#FFC850>sample</color>";
+        title.FontSize = 40;
+        title.Alignment = TextAnchor.MiddleCenter;
+
         Image button = Add<Image>(panel.GameObject, "Button", new Vector2(0f, 40f), new Vector2(240f, 60f));
         button.Sprite = Sprite.Whole(BorderedTexture(), new Vector4(4f, 4f, 4f, 4f));
         button.Type = ImageType.Sliced;
+
+        Text label = Add<Text>(button.GameObject, "Label", Vector2.Zero, new Vector2(240f, 60f));
+        label.Value = "Clicks: 0";
+        label.FontSize = 22;
+        label.Alignment = TextAnchor.MiddleCenter;
 
         Image barBack = Add<Image>(panel.GameObject, "Progress", new Vector2(0f, -100f), new Vector2(400f, 24f));
         barBack.Color = BarBack;

@@ -35,12 +35,34 @@ public sealed class GameWindowTests(XvfbFixture display)
 
         // The panel is 600x400 around the centre; the button's face and its sliced edge; the bar from x 440 to 840.
         AssertPixel(image, 900, 200, (40, 52, 74, 255), "the panel");
-        AssertPixel(image, 640, 320, (70, 160, 240, 255), "the button's face");
+        AssertPixel(image, 560, 305, (70, 160, 240, 255), "the button's face");
         AssertPixel(image, 522, 320, (20, 70, 140, 255), "the button's edge");
         AssertPixel(image, 758, 292, (20, 70, 140, 255), "the button's corner");
         AssertPixel(image, 460, 460, (60, 200, 90, 255), "the filled part of the bar");
         AssertPixel(image, 630, 460, (60, 200, 90, 255), "the filled part of the bar");
         AssertPixel(image, 660, 460, (18, 20, 26, 255), "the empty part of the bar");
+
+        // The title: white "Harbor" left of the centre, "sample" in its colour tag's yellow right of it.
+        AssertSomePixel(image, (500, 190, 640, 230), (255, 255, 255, 255), "white title text");
+        AssertSomePixel(image, (645, 190, 780, 230), (255, 200, 80, 255), "yellow title text");
+        AssertSomePixel(image, (590, 310, 690, 330), (255, 255, 255, 255), "the button's label");
+    }
+
+    private static void AssertSomePixel(ImageResult image, (int Left, int Top, int Right, int Bottom) box, (byte R, byte G, byte B, byte A) expected, string what)
+    {
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            for (int x = box.Left; x < box.Right; x++)
+            {
+                int at = ((y * image.Width) + x) * 4;
+                if (Near(image.Data[at], expected.R) && Near(image.Data[at + 1], expected.G) && Near(image.Data[at + 2], expected.B))
+                {
+                    return;
+                }
+            }
+        }
+
+        Assert.Fail($"No pixel of {what} {expected} in {box}.");
     }
 
     private static void AssertPixel(ImageResult image, int x, int y, (byte R, byte G, byte B, byte A) expected, string what)
