@@ -9,5 +9,14 @@ public sealed class InputState
 
     public KeyboardState Keyboard { get; } = new();
 
-    internal void Clear() => Keyboard.Clear();
+    public MouseState Mouse { get; } = new();
+
+    public TouchState Touches { get; } = new();
+
+    internal void Clear()
+    {
+        Keyboard.Clear();
+        Mouse.Clear();
+        Touches.Clear();
+    }
 }

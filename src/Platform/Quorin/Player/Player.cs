@@ -231,6 +231,9 @@ public abstract class Player : IDisposable
             FrameEvents.Reset();
             UI.CanvasUpdates.Reset();
             UI.StencilMaterials.Reset();
+            UI.EventSystem.Reset();
+            UI.GraphicRaycaster.Reset();
+            UI.ExecuteEvents.ResetHandlers();
             EngineConsole.Reset();
             lock (CurrentLock)
             {
