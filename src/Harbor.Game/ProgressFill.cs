@@ -6,13 +6,13 @@ namespace Harbor.Game;
 /// <summary>Fills the sample screen's progress bar by frame count.</summary>
 internal sealed class ProgressFill : Behaviour
 {
-    public Image? Bar { get; set; }
+    public Slider? Bar { get; set; }
 
     protected override void OnUpdate()
     {
         if (Bar is not null)
         {
-            Bar.FillAmount = Math.Min(1f, Time.FrameCount / (float)SampleScreen.FillFrames);
+            Bar.Value = Math.Min(1f, Time.FrameCount / (float)SampleScreen.FillFrames);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using QuorinEngine;
 using QuorinEngine.Rendering;
@@ -7,7 +8,7 @@ namespace Harbor.Game;
 
 /// <summary>
 /// The sample game's small UI screen, until start-up brings its own: a panel with a title, a button that counts its
-/// clicks, and a progress bar that fills over the first two seconds of frames.
+/// clicks, and a progress bar (a slider) that fills over the first two seconds of frames.
 /// </summary>
 internal static class SampleScreen
 {
@@ -28,6 +29,10 @@ internal static class SampleScreen
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
+        canvasObject.AddComponent<GraphicRaycaster>();
+        var events = new GameObject("Event system");
+        events.AddComponent<EventSystem>();
+        events.AddComponent<PointerInputModule>();
 
         Image panel = Add<Image>(canvas.GameObject, "Panel", Vector2.Zero, new Vector2(600f, 400f));
         panel.Color = PanelColor;
@@ -45,6 +50,11 @@ internal static class SampleScreen
         label.Value = "Clicks: 0";
         label.FontSize = 22;
         label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        var clickable = button.GameObject.AddComponent<Button>();
+        clickable.TargetGraphic = button;
+        int clicks = 0;
+        clickable.Clicked += () => label.Value = "Clicks: " + (++clicks).ToString(CultureInfo.InvariantCulture);
 
         Image barBack = Add<Image>(panel.GameObject, "Progress", new Vector2(0f, -100f), new Vector2(400f, 24f));
         barBack.Color = BarBack;
@@ -53,9 +63,13 @@ internal static class SampleScreen
         fill.UITransform.AnchorMax = Vector2.One;
         fill.Sprite = Sprite.Whole(PlainTexture());
         fill.Color = BarFill;
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 0f;
-        fill.GameObject.AddComponent<ProgressFill>().Bar = fill;
+        var bar = barBack.GameObject.AddComponent<Slider>();
+        bar.UsesColorTint = false;
+        bar.Interactable = false;
+        barBack.Color = BarBack;
+        bar.FillRect = fill.UITransform;
+        bar.Value = 0f;
+        barBack.GameObject.AddComponent<ProgressFill>().Bar = bar;
     }
 
     private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size)
