@@ -128,6 +128,18 @@ public sealed class RaylibInputSource : IInputSource
 
         SampleMouse(state.Mouse);
         SampleTouches(state.Touches);
+        SampleTypedText(state.TypedText);
+
+        // The window exists once input is sampled: the clipboard becomes the window's.
+        Clipboard.Provider ??= new RaylibClipboard();
+    }
+
+    private static void SampleTypedText(System.Text.StringBuilder typed)
+    {
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(codepoint));
+        }
     }
 
     // Raylib's mouse is y down from the window's top-left; the engine's is y up from the bottom-left.

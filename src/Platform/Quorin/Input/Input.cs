@@ -31,6 +31,9 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => (state.Mouse.Get(button) & KeyState.WentUp) != 0;
 
+    /// <summary>The characters typed this frame.</summary>
+    public static string InputString => state.TypedText.ToString();
+
     public static int TouchCount => state.Touches.Count;
 
     public static bool TouchPressureSupported => state.Touches.PressureSupported;

@@ -13,10 +13,14 @@ public sealed class InputState
 
     public TouchState Touches { get; } = new();
 
+    /// <summary>The characters typed this frame, in order (text input, not keys).</summary>
+    public System.Text.StringBuilder TypedText { get; } = new();
+
     internal void Clear()
     {
         Keyboard.Clear();
         Mouse.Clear();
         Touches.Clear();
+        TypedText.Clear();
     }
 }

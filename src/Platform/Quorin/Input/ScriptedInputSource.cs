@@ -13,6 +13,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly List<Touch> touches = [];
     private System.Numerics.Vector2 mousePosition;
     private System.Numerics.Vector2 scroll;
+    private readonly System.Text.StringBuilder typed = new();
 
     /// <summary>Whether a mouse is reported (true at first); false poses as a touch-only device.</summary>
     public bool HasMouse { get; set; } = true;
@@ -41,6 +42,9 @@ public sealed class ScriptedInputSource : IInputSource
             mouseButtons[button] = (mouseButtons[button] & ~KeyState.Held) | KeyState.WentUp;
         }
     }
+
+    /// <summary>Types text: its characters arrive at the next input step.</summary>
+    public void Type(string text) => typed.Append(text);
 
     /// <summary>Scrolls by this much at the next input step.</summary>
     public void Scroll(System.Numerics.Vector2 delta) => scroll += delta;
@@ -118,5 +122,7 @@ public sealed class ScriptedInputSource : IInputSource
         }
 
         touches.Clear();
+        state.TypedText.Append(typed);
+        typed.Clear();
     }
 }

@@ -234,6 +234,7 @@ public abstract class Player : IDisposable
             UI.EventSystem.Reset();
             UI.GraphicRaycaster.Reset();
             UI.ExecuteEvents.ResetHandlers();
+            Clipboard.Reset();
             EngineConsole.Reset();
             lock (CurrentLock)
             {

@@ -268,6 +268,11 @@ public sealed class PointerInputModule : Behaviour
 
         var data = new BaseEventData(System);
         ExecuteEvents.Execute(selected, data, ExecuteEvents.UpdateSelectedHandler);
+        if (data.Used)
+        {
+            return; // the selection took this frame's keys itself (an input field while editing)
+        }
+
         MoveDirection direction = Input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
             : Input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
             : Input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
