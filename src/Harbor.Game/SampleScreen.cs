@@ -20,6 +20,10 @@ internal static class SampleScreen
     public static readonly Color32 ButtonEdge = new(20, 70, 140);
     public static readonly Color32 BarBack = new(18, 20, 26);
     public static readonly Color32 BarFill = new(60, 200, 90);
+    public static readonly Color32 RowA = new(200, 80, 80);
+    public static readonly Color32 RowB = new(80, 80, 200);
+    public static readonly Color32 ToggleBox = new(90, 90, 110);
+    public static readonly Color32 ToggleCheck = new(250, 250, 250);
 
     [StartupHook]
     public static void Show()
@@ -70,6 +74,54 @@ internal static class SampleScreen
         bar.FillRect = fill.UITransform;
         bar.Value = 0f;
         barBack.GameObject.AddComponent<ProgressFill>().Bar = bar;
+
+        AddToggle(panel.GameObject);
+        AddList(panel.GameObject);
+    }
+
+    // A toggle, on, left of the button.
+    private static void AddToggle(GameObject panel)
+    {
+        Image box = Add<Image>(panel, "Toggle", new Vector2(-220f, 40f), new Vector2(30f, 30f));
+        Image check = Add<Image>(box.GameObject, "Check", Vector2.Zero, new Vector2(18f, 18f));
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.UsesColorTint = false;
+        box.Color = ToggleBox;
+        check.Color = ToggleCheck;
+        check.RaycastTarget = false;
+        toggle.Checkmark = check;
+        toggle.SetIsOnWithoutNotify(true);
+    }
+
+    // Six rows in a stencil-masked scroll view that shows three and a half of them.
+    private static void AddList(GameObject panel)
+    {
+        Image view = Add<Image>(panel, "List", new Vector2(200f, -10f), new Vector2(140f, 120f));
+        view.Color = PanelColor;
+        view.GameObject.AddComponent<Mask>().ShowMaskGraphic = true;
+        var scroll = view.GameObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+
+        var contentObject = new GameObject("Rows");
+        contentObject.SetParent(view.GameObject);
+        var content = contentObject.AddComponent<UITransform>();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var rows = contentObject.AddComponent<VerticalLayoutGroup>();
+        rows.ChildForceExpandWidth = true;
+        contentObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (int i = 0; i < 6; i++)
+        {
+            Image row = Add<Image>(contentObject, "Row", Vector2.Zero, Vector2.Zero);
+            row.Color = i % 2 == 0 ? RowA : RowB;
+            var element = row.GameObject.AddComponent<LayoutElement>();
+            element.PreferredHeight = 36f;
+            element.FlexibleWidth = 1f;
+        }
+
+        scroll.Content = content;
     }
 
     private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size)

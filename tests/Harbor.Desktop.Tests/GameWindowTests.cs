@@ -42,6 +42,17 @@ public sealed class GameWindowTests(XvfbFixture display)
         AssertPixel(image, 630, 460, (60, 200, 90, 255), "the filled part of the bar");
         AssertPixel(image, 660, 460, (18, 20, 26, 255), "the empty part of the bar");
 
+        // The toggle, on: its check inside its box.
+        AssertPixel(image, 420, 320, (250, 250, 250, 255), "the toggle's check");
+        AssertPixel(image, 407, 320, (90, 90, 110, 255), "the toggle's box");
+
+        // The stencil-masked list: rows of 36 from y 310, alternating, cut at the view's bottom edge (y 430).
+        AssertPixel(image, 840, 328, (200, 80, 80, 255), "the first row");
+        AssertPixel(image, 840, 364, (80, 80, 200, 255), "the second row");
+        AssertPixel(image, 840, 425, (80, 80, 200, 255), "the fourth row inside the mask");
+        AssertPixel(image, 840, 440, (40, 52, 74, 255), "the panel below the mask");
+        AssertPixel(image, 840, 470, (40, 52, 74, 255), "the panel where the sixth row is masked out");
+
         // The title: white "Harbor" left of the centre, "sample" in its colour tag's yellow right of it.
         AssertSomePixel(image, (500, 190, 640, 230), (255, 255, 255, 255), "white title text");
         AssertSomePixel(image, (645, 190, 780, 230), (255, 200, 80, 255), "yellow title text");
