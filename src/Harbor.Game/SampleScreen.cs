@@ -24,6 +24,7 @@ internal static class SampleScreen
     public static readonly Color32 RowB = new(80, 80, 200);
     public static readonly Color32 ToggleBox = new(90, 90, 110);
     public static readonly Color32 ToggleCheck = new(250, 250, 250);
+    public static readonly Color32 Strip = new(230, 140, 40);
 
     [StartupHook]
     public static void Show()
@@ -77,6 +78,17 @@ internal static class SampleScreen
 
         AddToggle(panel.GameObject);
         AddList(panel.GameObject);
+        AddClippedStrip(panel.GameObject);
+    }
+
+    // A strip twice as wide as the rectangle mask it sits in: only its left half shows.
+    private static void AddClippedStrip(GameObject panel)
+    {
+        RectMask mask = Add<RectMask>(panel, "Clip", new Vector2(-220f, -40f), new Vector2(100f, 20f));
+        Image strip = Add<Image>(mask.GameObject, "Strip", Vector2.Zero, new Vector2(200f, 20f));
+        strip.UITransform.AnchorMin = strip.UITransform.AnchorMax = new Vector2(0f, 0.5f);
+        strip.UITransform.Pivot = new Vector2(0f, 0.5f);
+        strip.Color = Strip;
     }
 
     // A toggle, on, left of the button.

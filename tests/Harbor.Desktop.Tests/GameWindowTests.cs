@@ -53,6 +53,12 @@ public sealed class GameWindowTests(XvfbFixture display)
         AssertPixel(image, 840, 440, (40, 52, 74, 255), "the panel below the mask");
         AssertPixel(image, 840, 470, (40, 52, 74, 255), "the panel where the sixth row is masked out");
 
+        // A strip in a rectangle mask (a scissor) from x 370 to 470: cut off beyond it.
+        AssertPixel(image, 372, 400, (230, 140, 40, 255), "the strip inside the rectangle mask");
+        AssertPixel(image, 466, 400, (230, 140, 40, 255), "the strip inside the rectangle mask");
+        AssertPixel(image, 476, 400, (40, 52, 74, 255), "the panel where the strip is clipped");
+        AssertPixel(image, 560, 400, (40, 52, 74, 255), "the panel where the strip is clipped");
+
         // The title: white "Harbor" left of the centre, "sample" in its colour tag's yellow right of it.
         AssertSomePixel(image, (500, 190, 640, 230), (255, 255, 255, 255), "white title text");
         AssertSomePixel(image, (645, 190, 780, 230), (255, 200, 80, 255), "yellow title text");

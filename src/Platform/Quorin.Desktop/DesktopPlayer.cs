@@ -11,6 +11,7 @@ public sealed class DesktopPlayer : Player
     private readonly WindowSettings window;
     private bool hasRun;
     private bool focused = true;
+    private string? pendingScreenshot;
 
     /// <summary>A player whose window draws the <paramref name="overlay"/> (such as the native dialog) over the game each frame.</summary>
     public DesktopPlayer(PlayerOptions options, WindowSettings window, IWindowOverlay? overlay = null)
@@ -72,6 +73,22 @@ public sealed class DesktopPlayer : Player
         }
     }
 
+    /// <summary>Writes the screen to the path at the end of the frame being run (or the next one, between frames).</summary>
+    public void CaptureScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        pendingScreenshot = path;
+    }
+
+    private void SavePendingScreenshot()
+    {
+        if (pendingScreenshot is { } path)
+        {
+            pendingScreenshot = null;
+            ScreenCapture.Save(path);
+        }
+    }
+
     // Checks the settings before the base constructor makes this the running player, so bad settings leave none behind.
     private static RaylibRenderBackend BackendFor(WindowSettings window, IWindowOverlay? overlay)
     {
@@ -127,6 +144,7 @@ public sealed class DesktopPlayer : Player
             double now = Clock.Seconds;
             Raylib.BeginDrawing();
             RunFrame((float)(now - previous));
+            SavePendingScreenshot();
             framesRun++;
             previous = now;
             if (HasQuit && screenshotPath is not null)
