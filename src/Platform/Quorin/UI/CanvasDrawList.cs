@@ -11,7 +11,6 @@ namespace QuorinEngine.UI;
 public static class CanvasDrawList
 {
     private static readonly List<Canvas> SortRoots = [];
-    private static readonly List<Graphic> Scratch = [];
 
     /// <summary>Clears the list and fills it with this frame's draw commands.</summary>
     public static void Build(List<DrawCommand> commands)
@@ -74,12 +73,11 @@ public static class CanvasDrawList
 
         Mask? mask = gameObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } found && found.Graphic is { IsActiveAndEnabled: true }
             && stencilDepth < Mask.MaxDepth ? found : null;
-        Scratch.Clear();
-        gameObject.GetComponents(Scratch);
-        Graphic[] graphics = [.. Scratch];
-        foreach (Graphic graphic in graphics)
+        // Drawing changes no components, so the object's list is read as it is (by index: no enumerator to allocate).
+        IReadOnlyList<Component> components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!graphic.IsActiveAndEnabled || graphic.Mesh.VertexCount == 0)
+            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled || graphic.Mesh.VertexCount == 0)
             {
                 continue;
             }
@@ -102,9 +100,10 @@ public static class CanvasDrawList
             stencilDepth++;
         }
 
-        foreach (GameObject child in gameObject.Children)
+        IReadOnlyList<GameObject> children = gameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Walk(child, root, childClip, ref stencilDepth, commands);
+            Walk(children[i], root, childClip, ref stencilDepth, commands);
         }
 
         if (mask is not null)
