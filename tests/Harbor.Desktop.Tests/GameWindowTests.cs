@@ -10,15 +10,16 @@ public sealed class GameWindowTests(XvfbFixture display)
 {
     private const int Tolerance = 2;
 
-    // Corners, edges and the middle of a 1280x720 window.
-    private static readonly (int X, int Y)[] Probes = [(0, 0), (1279, 0), (0, 719), (1279, 719), (640, 360), (320, 540), (1000, 100)];
+    // Corners and edges of a 1280x720 window, outside the sample screen's panel.
+    private static readonly (int X, int Y)[] ClearProbes = [(0, 0), (1279, 0), (0, 719), (1279, 719), (320, 540), (1000, 100)];
 
     [WindowFact]
-    public async Task SampleGameRunsItsFramesAndItsScreenshotShowsTheClearColour()
+    public async Task SampleGameDrawsItsScreenOverTheClearColour()
     {
         using var folder = new TemporaryFolder();
         string screenshot = Path.Combine(folder.Path, "shot.png");
 
+        // 60 frames: the progress bar is half full in the last one.
         GameRun run = await GameProgram.RunAsync(
             ["--frames", "60", "--screenshot", screenshot, "--data-dir", folder.Path], folder.Path, display.ApplyTo);
 
@@ -27,14 +28,67 @@ public sealed class GameWindowTests(XvfbFixture display)
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(screenshot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         (byte r, byte g, byte b, byte a) = Screen.DefaultClearColor.ToBytes();
-        foreach ((int x, int y) in Probes)
+        foreach ((int x, int y) in ClearProbes)
         {
-            int at = ((y * image.Width) + x) * 4;
-            byte[] pixel = image.Data[at..(at + 4)];
-            Assert.True(
-                Near(pixel[0], r) && Near(pixel[1], g) && Near(pixel[2], b) && Near(pixel[3], a),
-                $"Pixel ({x}, {y}) is {string.Join(", ", pixel)}, not the clear colour {r}, {g}, {b}, {a}.");
+            AssertPixel(image, x, y, (r, g, b, a), "the clear colour");
         }
+
+        // The panel is 600x400 around the centre; the button's face and its sliced edge; the bar from x 440 to 840.
+        AssertPixel(image, 900, 200, (40, 52, 74, 255), "the panel");
+        AssertPixel(image, 560, 305, (70, 160, 240, 255), "the button's face");
+        AssertPixel(image, 522, 320, (20, 70, 140, 255), "the button's edge");
+        AssertPixel(image, 758, 292, (20, 70, 140, 255), "the button's corner");
+        AssertPixel(image, 460, 460, (60, 200, 90, 255), "the filled part of the bar");
+        AssertPixel(image, 630, 460, (60, 200, 90, 255), "the filled part of the bar");
+        AssertPixel(image, 660, 460, (18, 20, 26, 255), "the empty part of the bar");
+
+        // The toggle, on: its check inside its box.
+        AssertPixel(image, 420, 320, (250, 250, 250, 255), "the toggle's check");
+        AssertPixel(image, 407, 320, (90, 90, 110, 255), "the toggle's box");
+
+        // The stencil-masked list: rows of 36 from y 310, alternating, cut at the view's bottom edge (y 430).
+        AssertPixel(image, 840, 328, (200, 80, 80, 255), "the first row");
+        AssertPixel(image, 840, 364, (80, 80, 200, 255), "the second row");
+        AssertPixel(image, 840, 425, (80, 80, 200, 255), "the fourth row inside the mask");
+        AssertPixel(image, 840, 440, (40, 52, 74, 255), "the panel below the mask");
+        AssertPixel(image, 840, 470, (40, 52, 74, 255), "the panel where the sixth row is masked out");
+
+        // A strip in a rectangle mask (a scissor) from x 370 to 470: cut off beyond it.
+        AssertPixel(image, 372, 400, (230, 140, 40, 255), "the strip inside the rectangle mask");
+        AssertPixel(image, 466, 400, (230, 140, 40, 255), "the strip inside the rectangle mask");
+        AssertPixel(image, 476, 400, (40, 52, 74, 255), "the panel where the strip is clipped");
+        AssertPixel(image, 560, 400, (40, 52, 74, 255), "the panel where the strip is clipped");
+
+        // The title: white "Harbor" left of the centre, "sample" in its colour tag's yellow right of it.
+        AssertSomePixel(image, (500, 190, 640, 230), (255, 255, 255, 255), "white title text");
+        AssertSomePixel(image, (645, 190, 780, 230), (255, 200, 80, 255), "yellow title text");
+        AssertSomePixel(image, (590, 310, 690, 330), (255, 255, 255, 255), "the button's label");
+    }
+
+    private static void AssertSomePixel(ImageResult image, (int Left, int Top, int Right, int Bottom) box, (byte R, byte G, byte B, byte A) expected, string what)
+    {
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            for (int x = box.Left; x < box.Right; x++)
+            {
+                int at = ((y * image.Width) + x) * 4;
+                if (Near(image.Data[at], expected.R) && Near(image.Data[at + 1], expected.G) && Near(image.Data[at + 2], expected.B))
+                {
+                    return;
+                }
+            }
+        }
+
+        Assert.Fail($"No pixel of {what} {expected} in {box}.");
+    }
+
+    private static void AssertPixel(ImageResult image, int x, int y, (byte R, byte G, byte B, byte A) expected, string what)
+    {
+        int at = ((y * image.Width) + x) * 4;
+        byte[] pixel = image.Data[at..(at + 4)];
+        Assert.True(
+            Near(pixel[0], expected.R) && Near(pixel[1], expected.G) && Near(pixel[2], expected.B) && Near(pixel[3], expected.A),
+            $"Pixel ({x}, {y}) is {string.Join(", ", pixel)}, not {what} {expected}.");
     }
 
     private static bool Near(byte actual, byte expected) => Math.Abs(actual - expected) <= Tolerance;

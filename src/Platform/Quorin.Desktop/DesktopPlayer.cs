@@ -12,6 +12,7 @@ public sealed class DesktopPlayer : Player
     private bool hasRun;
     private bool focused = true;
     private WindowQualityMapping? quality;
+    private string? pendingScreenshot;
 
     /// <summary>A player whose window draws the <paramref name="overlay"/> (such as the native dialog) over the game each frame.</summary>
     public DesktopPlayer(PlayerOptions options, WindowSettings window, IWindowOverlay? overlay = null)
@@ -70,6 +71,22 @@ public sealed class DesktopPlayer : Player
         {
             focused = nowFocused;
             NotifyFocus(nowFocused);
+        }
+    }
+
+    /// <summary>Writes the screen to the path at the end of the frame being run (or the next one, between frames).</summary>
+    public void CaptureScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        pendingScreenshot = path;
+    }
+
+    private void SavePendingScreenshot()
+    {
+        if (pendingScreenshot is { } path)
+        {
+            pendingScreenshot = null;
+            ScreenCapture.Save(path);
         }
     }
 
@@ -144,6 +161,7 @@ public sealed class DesktopPlayer : Player
             double now = Clock.Seconds;
             Raylib.BeginDrawing();
             RunFrame((float)(now - previous));
+            SavePendingScreenshot();
             framesRun++;
             previous = now;
             if (HasQuit && screenshotPath is not null)

@@ -3,11 +3,15 @@ using Raylib_cs;
 namespace QuorinEngine.Desktop;
 
 /// <summary>
-/// The window's keyboard as the engine's key codes: Raylib's pressed, down and released state of each mapped key,
-/// as of the window events Raylib read at the end of the previous frame. The only place that knows Raylib's keys.
+/// The window's keyboard as the engine's key codes (Raylib's pressed, down and released state of each mapped key),
+/// its mouse and its touches, as of the window events Raylib read at the end of the previous frame. The only place
+/// that knows Raylib's keys.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
+    private Dictionary<int, System.Numerics.Vector2> lastTouches = [];
+    private Dictionary<int, System.Numerics.Vector2> seenTouches = [];
+
     /// <summary>Each engine key code and the one Raylib key behind it.</summary>
     internal static readonly (KeyCode Key, KeyboardKey RaylibKey)[] KeyMap =
     [
@@ -121,5 +125,77 @@ public sealed class RaylibInputSource : IInputSource
                 keyboard.Report(key, seen);
             }
         }
+
+        SampleMouse(state.Mouse);
+        SampleTouches(state.Touches);
+        SampleTypedText(state.TypedText);
+
+        // The window exists once input is sampled: the clipboard becomes the window's.
+        Clipboard.Provider ??= new RaylibClipboard();
+    }
+
+    private static void SampleTypedText(System.Text.StringBuilder typed)
+    {
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(codepoint));
+        }
+    }
+
+    // Raylib's mouse is y down from the window's top-left; the engine's is y up from the bottom-left.
+    private static void SampleMouse(MouseState mouse)
+    {
+        mouse.IsPresent = true;
+        System.Numerics.Vector2 position = Raylib.GetMousePosition();
+        mouse.Position = new System.Numerics.Vector2(position.X, Raylib.GetRenderHeight() - position.Y);
+        mouse.ScrollDelta = Raylib.GetMouseWheelMoveV();
+        ReadOnlySpan<MouseButton> buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            KeyState seen = KeyState.None;
+            if (Raylib.IsMouseButtonPressed(buttons[i]))
+            {
+                seen |= KeyState.WentDown;
+            }
+
+            if (Raylib.IsMouseButtonDown(buttons[i]))
+            {
+                seen |= KeyState.Held;
+            }
+
+            if (Raylib.IsMouseButtonReleased(buttons[i]))
+            {
+                seen |= KeyState.WentUp;
+            }
+
+            mouse.Report(i, seen);
+        }
+    }
+
+    // A desktop window reports touches only on touch screens; their phases come from the ids seen last frame.
+    private void SampleTouches(TouchState state)
+    {
+        int count = Raylib.GetTouchPointCount();
+        seenTouches.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            System.Numerics.Vector2 raw = Raylib.GetTouchPosition(i);
+            var position = new System.Numerics.Vector2(raw.X, Raylib.GetRenderHeight() - raw.Y);
+            bool known = lastTouches.TryGetValue(id, out System.Numerics.Vector2 last);
+            TouchPhase phase = !known ? TouchPhase.Began : position == last ? TouchPhase.Stationary : TouchPhase.Moved;
+            state.Report(new Touch(id, position, known ? position - last : System.Numerics.Vector2.Zero, phase));
+            seenTouches[id] = position;
+        }
+
+        foreach ((int id, System.Numerics.Vector2 last) in lastTouches)
+        {
+            if (!seenTouches.ContainsKey(id))
+            {
+                state.Report(new Touch(id, last, System.Numerics.Vector2.Zero, TouchPhase.Ended));
+            }
+        }
+
+        (lastTouches, seenTouches) = (seenTouches, lastTouches);
     }
 }

@@ -17,6 +17,29 @@ public static class Input
     /// <summary>True when the key went up in this frame.</summary>
     public static bool GetKeyUp(KeyCode key) => state.Keyboard.WentUp(key);
 
+    /// <summary>The mouse position in screen pixels, y up from the bottom-left.</summary>
+    public static System.Numerics.Vector2 MousePosition => state.Mouse.Position;
+
+    public static bool MousePresent => state.Mouse.IsPresent;
+
+    public static System.Numerics.Vector2 MouseScrollDelta => state.Mouse.ScrollDelta;
+
+    /// <summary>True when the mouse button (0 left, 1 right, 2 middle) went down in this frame.</summary>
+    public static bool GetMouseButtonDown(int button) => (state.Mouse.Get(button) & KeyState.WentDown) != 0;
+
+    public static bool GetMouseButton(int button) => (state.Mouse.Get(button) & KeyState.Held) != 0;
+
+    public static bool GetMouseButtonUp(int button) => (state.Mouse.Get(button) & KeyState.WentUp) != 0;
+
+    /// <summary>The characters typed this frame.</summary>
+    public static string InputString => state.TypedText.ToString();
+
+    public static int TouchCount => state.Touches.Count;
+
+    public static bool TouchPressureSupported => state.Touches.PressureSupported;
+
+    public static Touch GetTouch(int index) => state.Touches.Touches[index];
+
     /// <summary>Clears the last frame's input and has the source report this frame's; a failing source leaves it clear.</summary>
     internal static void Sample(IInputSource? source)
     {

@@ -9,5 +9,18 @@ public sealed class InputState
 
     public KeyboardState Keyboard { get; } = new();
 
-    internal void Clear() => Keyboard.Clear();
+    public MouseState Mouse { get; } = new();
+
+    public TouchState Touches { get; } = new();
+
+    /// <summary>The characters typed this frame, in order (text input, not keys).</summary>
+    public System.Text.StringBuilder TypedText { get; } = new();
+
+    internal void Clear()
+    {
+        Keyboard.Clear();
+        Mouse.Clear();
+        Touches.Clear();
+        TypedText.Clear();
+    }
 }

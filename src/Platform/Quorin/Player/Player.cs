@@ -239,6 +239,12 @@ public abstract class Player : IDisposable
             FrameEvents.Reset();
             QualitySettings.Reset();
             RenderPipelineSlot.Reset();
+            UI.CanvasUpdates.Reset();
+            UI.StencilMaterials.Reset();
+            UI.EventSystem.Reset();
+            UI.GraphicRaycaster.Reset();
+            UI.ExecuteEvents.ResetHandlers();
+            Clipboard.Reset();
             EngineConsole.Reset();
             lock (CurrentLock)
             {
@@ -386,15 +392,11 @@ public abstract class Player : IDisposable
         }
     }
 
-    // Layouts are rebuilt here once the UI toolkit exists.
-    private void RebuildLayouts()
-    {
-    }
+    // Root canvases fitted to the screen and marked layouts rebuilt.
+    private void RebuildLayouts() => Guard(static _ => UI.CanvasUpdates.RebuildLayouts());
 
-    // Meshes and materials of changed graphics are rebuilt here once the UI toolkit exists.
-    private void RebuildMeshesAndMaterials()
-    {
-    }
+    // Meshes and materials of graphics marked dirty rebuilt; clean ones cost nothing.
+    private void RebuildMeshesAndMaterials() => Guard(static _ => UI.CanvasUpdates.RebuildGraphics());
 
     /// <summary>Quit callbacks of all behaviours (started ones in start order, then the rest in creation order), then every object destroyed.</summary>
     private void RunQuitOrder()

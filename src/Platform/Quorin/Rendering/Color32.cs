@@ -12,4 +12,7 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
         (byte r, byte g, byte b, byte a) = color.ToBytes();
         return new Color32(r, g, b, a);
     }
+
+    public static implicit operator Color(Color32 color) =>
+        new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
 }

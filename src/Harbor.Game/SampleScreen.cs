@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using QuorinEngine;
+using QuorinEngine.Rendering;
+using QuorinEngine.UI;
+
+namespace Harbor.Game;
+
+/// <summary>
+/// The sample game's small UI screen, until start-up brings its own: a panel with a title, a button that counts its
+/// clicks, and a progress bar (a slider) that fills over the first two seconds of frames.
+/// </summary>
+internal static class SampleScreen
+{
+    /// <summary>Frames the progress bar takes to fill.</summary>
+    public const int FillFrames = 120;
+
+    public static readonly Color32 PanelColor = new(40, 52, 74);
+    public static readonly Color32 ButtonFace = new(70, 160, 240);
+    public static readonly Color32 ButtonEdge = new(20, 70, 140);
+    public static readonly Color32 BarBack = new(18, 20, 26);
+    public static readonly Color32 BarFill = new(60, 200, 90);
+    public static readonly Color32 RowA = new(200, 80, 80);
+    public static readonly Color32 RowB = new(80, 80, 200);
+    public static readonly Color32 ToggleBox = new(90, 90, 110);
+    public static readonly Color32 ToggleCheck = new(250, 250, 250);
+    public static readonly Color32 Strip = new(230, 140, 40);
+
+    [StartupHook]
+    public static void Show()
+    {
+        var canvasObject = new GameObject("Sample screen");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        canvasObject.AddComponent<GraphicRaycaster>();
+        var events = new GameObject("Event system");
+        events.AddComponent<EventSystem>();
+        events.AddComponent<PointerInputModule>();
+
+        Image panel = Add<Image>(canvas.GameObject, "Panel", Vector2.Zero, new Vector2(600f, 400f));
+        panel.Color = PanelColor;
+
+        Text title = Add<Text>(panel.GameObject, "Title", new Vector2(0f, 150f), new Vector2(560f, 60f));
+        title.Value = "<b>Harbor</b> <color=#FFC850>sample</color>";
+        title.FontSize = 40;
+        title.Alignment = TextAnchor.MiddleCenter;
+
+        Image button = Add<Image>(panel.GameObject, "Button", new Vector2(0f, 40f), new Vector2(240f, 60f));
+        button.Sprite = Sprite.Whole(BorderedTexture(), new Vector4(4f, 4f, 4f, 4f));
+        button.Type = ImageType.Sliced;
+
+        Text label = Add<Text>(button.GameObject, "Label", Vector2.Zero, new Vector2(240f, 60f));
+        label.Value = "Clicks: 0";
+        label.FontSize = 22;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        var clickable = button.GameObject.AddComponent<Button>();
+        clickable.TargetGraphic = button;
+        int clicks = 0;
+        clickable.Clicked += () => label.Value = "Clicks: " + (++clicks).ToString(CultureInfo.InvariantCulture);
+
+        Image barBack = Add<Image>(panel.GameObject, "Progress", new Vector2(0f, -100f), new Vector2(400f, 24f));
+        barBack.Color = BarBack;
+        Image fill = Add<Image>(barBack.GameObject, "Fill", Vector2.Zero, Vector2.Zero);
+        fill.UITransform.AnchorMin = Vector2.Zero;
+        fill.UITransform.AnchorMax = Vector2.One;
+        fill.Sprite = Sprite.Whole(PlainTexture());
+        fill.Color = BarFill;
+        var bar = barBack.GameObject.AddComponent<Slider>();
+        bar.UsesColorTint = false;
+        bar.Interactable = false;
+        barBack.Color = BarBack;
+        bar.FillRect = fill.UITransform;
+        bar.Value = 0f;
+        barBack.GameObject.AddComponent<ProgressFill>().Bar = bar;
+
+        AddToggle(panel.GameObject);
+        AddList(panel.GameObject);
+        AddClippedStrip(panel.GameObject);
+    }
+
+    // A strip twice as wide as the rectangle mask it sits in: only its left half shows.
+    private static void AddClippedStrip(GameObject panel)
+    {
+        RectMask mask = Add<RectMask>(panel, "Clip", new Vector2(-220f, -40f), new Vector2(100f, 20f));
+        Image strip = Add<Image>(mask.GameObject, "Strip", Vector2.Zero, new Vector2(200f, 20f));
+        strip.UITransform.AnchorMin = strip.UITransform.AnchorMax = new Vector2(0f, 0.5f);
+        strip.UITransform.Pivot = new Vector2(0f, 0.5f);
+        strip.Color = Strip;
+    }
+
+    // A toggle, on, left of the button.
+    private static void AddToggle(GameObject panel)
+    {
+        Image box = Add<Image>(panel, "Toggle", new Vector2(-220f, 40f), new Vector2(30f, 30f));
+        Image check = Add<Image>(box.GameObject, "Check", Vector2.Zero, new Vector2(18f, 18f));
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.UsesColorTint = false;
+        box.Color = ToggleBox;
+        check.Color = ToggleCheck;
+        check.RaycastTarget = false;
+        toggle.Checkmark = check;
+        toggle.SetIsOnWithoutNotify(true);
+    }
+
+    // Six rows in a stencil-masked scroll view that shows three and a half of them.
+    private static void AddList(GameObject panel)
+    {
+        Image view = Add<Image>(panel, "List", new Vector2(200f, -10f), new Vector2(140f, 120f));
+        view.Color = PanelColor;
+        view.GameObject.AddComponent<Mask>().ShowMaskGraphic = true;
+        var scroll = view.GameObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+
+        var contentObject = new GameObject("Rows");
+        contentObject.SetParent(view.GameObject);
+        var content = contentObject.AddComponent<UITransform>();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var rows = contentObject.AddComponent<VerticalLayoutGroup>();
+        rows.ChildForceExpandWidth = true;
+        contentObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (int i = 0; i < 6; i++)
+        {
+            Image row = Add<Image>(contentObject, "Row", Vector2.Zero, Vector2.Zero);
+            row.Color = i % 2 == 0 ? RowA : RowB;
+            var element = row.GameObject.AddComponent<LayoutElement>();
+            element.PreferredHeight = 36f;
+            element.FlexibleWidth = 1f;
+        }
+
+        scroll.Content = content;
+    }
+
+    private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size)
+        where T : Component, new()
+    {
+        var gameObject = new GameObject(name);
+        gameObject.SetParent(parent);
+        var rect = gameObject.AddComponent<UITransform>();
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return gameObject.AddComponent<T>();
+    }
+
+    // 16x16: a 4-pixel edge around the face, for nine slices.
+    private static Texture2D BorderedTexture()
+    {
+        var texture = new Texture2D("Button", 16, 16);
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                bool edge = x < 4 || y < 4 || x >= 12 || y >= 12;
+                texture.SetPixel(x, y, edge ? ButtonEdge : ButtonFace);
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    private static Texture2D PlainTexture()
+    {
+        var texture = new Texture2D("White", 2, 2);
+        texture.SetPixels32(0, 0, 2, 2, [Color32.White, Color32.White, Color32.White, Color32.White]);
+        texture.Apply();
+        return texture;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using QuorinEngine.Rendering;
+
+namespace QuorinEngine.Desktop;
+
+/// <summary>The stencil and colour-mask calls of OpenGL, made directly: Raylib's batch layer does not offer them.</summary>
+internal static partial class GlStencil
+{
+    private const string Library = "libGL.so.1";
+    private const uint StencilTest = 0x0B90;
+    private const uint StencilBufferBit = 0x00000400;
+    private const uint Keep = 0x1E00;
+    private const uint Replace = 0x1E01;
+    private const uint Zero = 0;
+    private const uint Always = 0x0207;
+    private const uint Equal = 0x0202;
+    private const uint NotEqual = 0x0205;
+
+    /// <summary>Clears the stencil to zero; the first stencil use of a frame calls it.</summary>
+    public static void Clear()
+    {
+        glClearStencil(0);
+        glStencilMask(0xFF);
+        glClear(StencilBufferBit);
+    }
+
+    /// <summary>Sets the stencil test and colour writes for the draws that follow (after the batch was flushed).</summary>
+    public static void Apply(StencilState state)
+    {
+        if (state.IsOff)
+        {
+            glDisable(StencilTest);
+        }
+        else
+        {
+            glEnable(StencilTest);
+            uint compare = state.Compare switch
+            {
+                StencilCompare.Equal => Equal,
+                StencilCompare.NotEqual => NotEqual,
+                _ => Always,
+            };
+            uint pass = state.Operation switch
+            {
+                StencilOperation.Replace => Replace,
+                StencilOperation.Zero => Zero,
+                _ => Keep,
+            };
+            glStencilFunc(compare, state.Reference, (uint)state.ReadMask);
+            glStencilOp(Keep, Keep, pass);
+            glStencilMask((uint)state.WriteMask);
+        }
+
+        byte write = state.ColorWrite ? (byte)1 : (byte)0;
+        glColorMask(write, write, write, write);
+    }
+
+    [LibraryImport(Library)]
+    private static partial void glEnable(uint capability);
+
+    [LibraryImport(Library)]
+    private static partial void glDisable(uint capability);
+
+    [LibraryImport(Library)]
+    private static partial void glClear(uint mask);
+
+    [LibraryImport(Library)]
+    private static partial void glClearStencil(int value);
+
+    [LibraryImport(Library)]
+    private static partial void glStencilFunc(uint function, int reference, uint mask);
+
+    [LibraryImport(Library)]
+    private static partial void glStencilOp(uint stencilFail, uint depthFail, uint pass);
+
+    [LibraryImport(Library)]
+    private static partial void glStencilMask(uint mask);
+
+    [LibraryImport(Library)]
+    private static partial void glColorMask(byte red, byte green, byte blue, byte alpha);
+}

@@ -1,0 +1,9 @@
+namespace QuorinEngine;
+
+/// <summary>A platform clipboard.</summary>
+public interface IClipboardProvider
+{
+    string GetText();
+
+    void SetText(string text);
+}

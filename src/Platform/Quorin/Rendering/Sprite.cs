@@ -1,0 +1,36 @@
+using System.Numerics;
+using QuorinEngine.UI;
+
+namespace QuorinEngine.Rendering;
+
+/// <summary>
+/// A rectangle of a texture (pixels, from the bottom-left) with a nine-slice border (left, bottom, right, top, in
+/// pixels) and its pixels per unit.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, UIRect rect, Vector4 border = default, float pixelsPerUnit = 100f)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        Texture = texture;
+        Rect = rect;
+        Border = border;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public Texture2D Texture { get; }
+
+    public UIRect Rect { get; }
+
+    public Vector4 Border { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>A sprite of the whole texture.</summary>
+    public static Sprite Whole(Texture2D texture, Vector4 border = default) =>
+        new(texture, new UIRect(0f, 0f, texture.Width, texture.Height), border);
+
+    /// <summary>The rectangle as texture coordinates (0 to 1).</summary>
+    public UIRect UVRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+}

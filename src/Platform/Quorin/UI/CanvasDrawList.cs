@@ -1,0 +1,173 @@
+using System.Numerics;
+using QuorinEngine.Rendering;
+
+namespace QuorinEngine.UI;
+
+/// <summary>
+/// What the canvases draw this frame, in order: sort roots (root canvases and nested ones that override sorting) by
+/// sorting order, ties in hierarchy order; inside each, graphics in hierarchy order, clipped by rectangle masks and
+/// stencilled by masks. Reads the meshes as the last rebuild left them. Main thread.
+/// </summary>
+public static class CanvasDrawList
+{
+    private static readonly List<Canvas> SortRoots = [];
+
+    /// <summary>Clears the list and fills it with this frame's draw commands.</summary>
+    public static void Build(List<DrawCommand> commands)
+    {
+        ArgumentNullException.ThrowIfNull(commands);
+        commands.Clear();
+        SortRoots.Clear();
+        foreach (Canvas canvas in CanvasUpdates.Canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsSortRoot)
+            {
+                SortRoots.Add(canvas);
+            }
+        }
+
+        SortRoots.Sort(CompareSortRoots);
+        foreach (Canvas root in SortRoots)
+        {
+            int depth = 0;
+            Walk(root.GameObject, root, null, ref depth, commands);
+        }
+    }
+
+    /// <summary>The axis-aligned rectangle a UI rectangle covers on the screen.</summary>
+    public static UIRect ScreenRect(UITransform rect)
+    {
+        RectCorners corners = rect.GetWorldCorners();
+        Vector3 min = Vector3.Min(Vector3.Min(corners.BottomLeft, corners.TopLeft), Vector3.Min(corners.TopRight, corners.BottomRight));
+        Vector3 max = Vector3.Max(Vector3.Max(corners.BottomLeft, corners.TopLeft), Vector3.Max(corners.TopRight, corners.BottomRight));
+        return UIRect.FromMinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
+    }
+
+    /// <summary>True when no rectangle mask or mask above the object (or on it) hides the screen point.</summary>
+    public static bool IsInsideMasks(GameObject gameObject, Vector2 screenPoint)
+    {
+        for (GameObject? current = gameObject; current is not null; current = current.Parent)
+        {
+            bool masked = current.GetComponent<RectMask>() is { IsActiveAndEnabled: true }
+                || current.GetComponent<Mask>() is { IsActiveAndEnabled: true, Graphic: not null };
+            if (masked && current.GetComponent<UITransform>() is { } rect && !rect.ContainsScreenPoint(screenPoint))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void Walk(GameObject gameObject, Canvas root, UIRect? clip, ref int stencilDepth, List<DrawCommand> commands)
+    {
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (gameObject != root.GameObject && gameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true })
+        {
+            return; // drawn as a sort root of its own
+        }
+
+        Mask? mask = gameObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } found && found.Graphic is { IsActiveAndEnabled: true }
+            && stencilDepth < Mask.MaxDepth ? found : null;
+        // Drawing changes no components, so the object's list is read as it is (by index: no enumerator to allocate).
+        IReadOnlyList<Component> components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled || graphic.Mesh.VertexCount == 0)
+            {
+                continue;
+            }
+
+            StencilState state = graphic == mask?.Graphic
+                ? StencilMaterials.ForMaskShape(stencilDepth + 1) with { ColorWrite = mask.ShowMaskGraphic }
+                : stencilDepth > 0 ? StencilMaterials.ForContent(stencilDepth) : graphic.MaterialForRendering.Stencil;
+            Add(graphic, state, clip, commands);
+        }
+
+        UIRect? childClip = clip;
+        if (gameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } rectMask)
+        {
+            UIRect own = ScreenRect(rectMask.UITransform);
+            childClip = clip is { } outer ? outer.Intersect(own) : own;
+        }
+
+        if (mask is not null)
+        {
+            stencilDepth++;
+        }
+
+        IReadOnlyList<GameObject> children = gameObject.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], root, childClip, ref stencilDepth, commands);
+        }
+
+        if (mask is not null)
+        {
+            Add(mask.Graphic!, StencilMaterials.ForMaskClear(stencilDepth), clip, commands);
+            stencilDepth--;
+        }
+    }
+
+    private static void Add(Graphic graphic, StencilState state, UIRect? clip, List<DrawCommand> commands)
+    {
+        Matrix4x4 toScreen = graphic.UITransform.GetLocalToWorld();
+        if (clip is { } area)
+        {
+            UIRect bounds = ScreenRect(graphic.UITransform);
+            if (area.Width <= 0f || area.Height <= 0f || bounds.Intersect(area) is { Width: <= 0f } or { Height: <= 0f })
+            {
+                return; // wholly clipped: culled
+            }
+        }
+
+        Material material = StencilMaterials.Get(graphic.MaterialForRendering, state);
+        float alpha = CanvasGroup.Resolve(graphic.GameObject).Alpha;
+        commands.Add(new DrawCommand(graphic, graphic.Mesh, toScreen, graphic.MainTexture, material, alpha, clip));
+    }
+
+    private static int CompareSortRoots(Canvas a, Canvas b)
+    {
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : CompareHierarchy(a.GameObject, b.GameObject);
+    }
+
+    // Earlier in a depth-first walk of the scene comes first.
+    private static int CompareHierarchy(GameObject a, GameObject b)
+    {
+        List<int> pathA = PathOf(a);
+        List<int> pathB = PathOf(b);
+        for (int i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
+        {
+            if (pathA[i] != pathB[i])
+            {
+                return pathA[i].CompareTo(pathB[i]);
+            }
+        }
+
+        return pathA.Count.CompareTo(pathB.Count);
+    }
+
+    private static List<int> PathOf(GameObject gameObject)
+    {
+        var path = new List<int>();
+        for (GameObject? current = gameObject; current is not null; current = current.Parent)
+        {
+            IReadOnlyList<GameObject> siblings = current.Parent?.Children ?? current.Scene.Roots;
+            int index = 0;
+            while (index < siblings.Count && siblings[index] != current)
+            {
+                index++;
+            }
+
+            path.Add(index);
+        }
+
+        path.Reverse();
+        return path;
+    }
+}

@@ -1,0 +1,10 @@
+namespace QuorinEngine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+using QuorinEngine.Rendering;
+
+namespace QuorinEngine.UI;
+
+/// <summary>
+/// One graphic to draw: its mesh, placed on the screen (pixels, y up) by <see cref="ToScreen"/>, with a texture (null
+/// for plain white), the material (with its stencil state), an alpha the canvas groups give it, and the screen
+/// rectangle it is clipped to, if any.
+/// </summary>
+public readonly record struct DrawCommand(Graphic Graphic, Mesh Mesh, Matrix4x4 ToScreen, Texture2D? Texture, Material Material, float Alpha, UIRect? Clip);

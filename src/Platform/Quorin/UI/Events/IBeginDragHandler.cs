@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface ICancelHandler : IEventSystemHandler
+{
+    void OnCancel(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}

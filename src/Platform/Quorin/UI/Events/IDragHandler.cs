@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

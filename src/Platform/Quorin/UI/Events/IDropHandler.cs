@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IDropHandler : IEventSystemHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

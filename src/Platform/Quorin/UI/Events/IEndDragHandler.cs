@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+/// <summary>Base of every UI event handler interface.</summary>
+public interface IEventSystemHandler
+{
+}

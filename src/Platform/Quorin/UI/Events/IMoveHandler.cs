@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IMoveHandler : IEventSystemHandler
+{
+    void OnMove(AxisEventData eventData);
+}

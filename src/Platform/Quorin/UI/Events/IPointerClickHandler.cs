@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

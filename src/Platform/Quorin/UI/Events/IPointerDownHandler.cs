@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

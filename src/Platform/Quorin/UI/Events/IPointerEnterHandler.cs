@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

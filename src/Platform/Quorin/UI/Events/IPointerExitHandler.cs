@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

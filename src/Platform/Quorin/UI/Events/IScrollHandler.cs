@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace QuorinEngine.UI;
+
+public interface ISubmitHandler : IEventSystemHandler
+{
+    void OnSubmit(BaseEventData eventData);
+}

@@ -1,0 +1,10 @@
+namespace QuorinEngine.UI;
+
+public enum MoveDirection
+{
+    Left,
+    Up,
+    Right,
+    Down,
+    None,
+}

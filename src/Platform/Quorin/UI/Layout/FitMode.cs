@@ -1,0 +1,9 @@
+namespace QuorinEngine.UI;
+
+/// <summary>What a content-size fitter sizes an axis to.</summary>
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}
