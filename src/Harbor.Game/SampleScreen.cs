@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Harbor.Quorin;
 using QuorinEngine;
 using QuorinEngine.Rendering;
 using QuorinEngine.UI;
@@ -8,7 +9,7 @@ namespace Harbor.Game;
 
 /// <summary>
 /// The sample game's small UI screen, until start-up brings its own: a panel with a title, a button that counts its
-/// clicks, and a progress bar (a slider) that fills over the first two seconds of frames.
+/// clicks, a progress bar (a slider) that fills over the first two seconds of frames, and an atlas packed at run time.
 /// </summary>
 internal static class SampleScreen
 {
@@ -25,6 +26,9 @@ internal static class SampleScreen
     public static readonly Color32 ToggleBox = new(90, 90, 110);
     public static readonly Color32 ToggleCheck = new(250, 250, 250);
     public static readonly Color32 Strip = new(230, 140, 40);
+    public static readonly Color32 AtlasRed = new(220, 40, 40);
+    public static readonly Color32 AtlasBlue = new(40, 60, 220);
+    public static readonly Color32 AtlasGreen = new(40, 200, 60);
 
     [StartupHook]
     public static void Show()
@@ -79,6 +83,31 @@ internal static class SampleScreen
         AddToggle(panel.GameObject);
         AddList(panel.GameObject);
         AddClippedStrip(panel.GameObject);
+        AddAtlas(panel.GameObject);
+    }
+
+    // Three generated images packed into one 64x64 atlas, shown whole at the panel's lower left.
+    private static void AddAtlas(GameObject panel)
+    {
+        Texture2D?[] sources = [Solid("Red", 32, 32, AtlasRed), Solid("Blue", 32, 32, AtlasBlue), Solid("Green", 64, 32, AtlasGreen)];
+        var atlas = new Texture2D("Atlas", 64, 64);
+        if (TexturePacker.PackTextures(atlas, sources, 64, 64, 0, 256, false) is null)
+        {
+            EngineConsole.LogError("The sample atlas did not pack.");
+            return;
+        }
+
+        atlas.Apply();
+        RawImage image = Add<RawImage>(panel, "Atlas", new Vector2(-200f, -160f), new Vector2(atlas.Width, atlas.Height));
+        image.Texture = atlas;
+    }
+
+    private static Texture2D Solid(string name, int width, int height, Color32 color)
+    {
+        var texture = new Texture2D(name, width, height);
+        texture.SetPixels32(0, 0, width, height, Enumerable.Repeat(color, width * height).ToArray());
+        texture.Apply();
+        return texture;
     }
 
     // A strip twice as wide as the rectangle mask it sits in: only its left half shows.

@@ -63,6 +63,37 @@ public sealed class GameWindowTests(XvfbFixture display)
         AssertSomePixel(image, (500, 190, 640, 230), (255, 255, 255, 255), "white title text");
         AssertSomePixel(image, (645, 190, 780, 230), (255, 200, 80, 255), "yellow title text");
         AssertSomePixel(image, (590, 310, 690, 330), (255, 255, 255, 255), "the button's label");
+
+        // The packed atlas of generated images at the panel's lower left (x 376 to 504, y 488 to 552): each 32x32
+        // source shows whole, at its own place, in its own colour.
+        (int Left, int Top, int Right, int Bottom) atlas = (376, 488, 504, 552);
+        (int X, int Y) red = AssertBlock(image, atlas, (220, 40, 40, 255), 32, 32, "the red image of the atlas");
+        (int X, int Y) blue = AssertBlock(image, atlas, (40, 60, 220, 255), 32, 32, "the blue image of the atlas");
+        Assert.NotEqual(red, blue);
+    }
+
+    // The pixels of the colour within the box form exactly one block of the given size; returns its top-left corner.
+    private static (int X, int Y) AssertBlock(ImageResult image, (int Left, int Top, int Right, int Bottom) box, (byte R, byte G, byte B, byte A) expected, int width, int height, string what)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1, count = 0;
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            for (int x = box.Left; x < box.Right; x++)
+            {
+                int at = ((y * image.Width) + x) * 4;
+                if (Near(image.Data[at], expected.R) && Near(image.Data[at + 1], expected.G) && Near(image.Data[at + 2], expected.B))
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                    count++;
+                }
+            }
+        }
+
+        Assert.True(count > 0, $"No pixel of {what} {expected} in {box}.");
+        Assert.True(
+            (right - left + 1, bottom - top + 1, count) == (width, height, width * height),
+            $"{what} covers {right - left + 1}x{bottom - top + 1} with {count} pixels, not a whole {width}x{height} block.");
+        return (left, top);
     }
 
     private static void AssertSomePixel(ImageResult image, (int Left, int Top, int Right, int Bottom) box, (byte R, byte G, byte B, byte A) expected, string what)
