@@ -88,6 +88,7 @@ public sealed class BundleLoadTests : BundleContentTest
         Assert.False(File.Exists(damaged));
         Assert.True(Manager.HasBundle("ui.ab"));
         Assert.False(Manager.HasBundle("shared.ab"));
+        StepUntil(() => Manager.Bundles["ui.ab"].Bundle is not null); // the two opens end in either order
         Assert.Equal(0, Manager.Bundles["ui.ab"].PendingCount); // given back on the error delivery too
 
         (string? second, AssetBundleItem? ui) = LoadAndWait("ui.ab", AssetLoadFlag.AsyncBundle);
