@@ -78,6 +78,26 @@ public sealed class BundleLoadTests : BundleContentTest
         }
     }
 
+    [Theory]
+    [InlineData(AssetLoadFlag.None)]
+    [InlineData(AssetLoadFlag.AsyncBundle)]
+    public void AFailedAcquisitionGivesBackTheDependentCountsItAddedToBundlesAlreadyLoaded(AssetLoadFlag flags)
+    {
+        AssetBundleItem shared = Manager.LoadBundleSync("shared.ab", out _)!;
+        Assert.Equal(["shared.ab", "zone.ab"], Manifest.GetAllDependencies("extra.ab")!);
+        Unpackage("zone.ab");
+
+        string? error = flags == AssetLoadFlag.None ? Load(out _) : LoadAndWait("extra.ab", flags).Error;
+
+        Assert.Contains("zone.ab", error);
+        Assert.Equal(["shared.ab"], Manager.Bundles.Keys);
+        Assert.Same(shared, Manager.Bundles["shared.ab"]);
+        Assert.Equal(0, shared.DependentCount);
+        Assert.True(Manager.UnloadBundle("shared.ab", false, deep: false)); // nothing holds it any more
+
+        string? Load(out AssetBundleItem? item) => (item = Manager.LoadBundleSync("extra.ab", out string? e)) is null ? e : null;
+    }
+
     [Fact]
     public void AFailedDependencyIsAcquiredAgainOnTheNextRequestOfItsHealthyDependent()
     {

@@ -12,10 +12,17 @@ public abstract class BundleContentTest : ContentPlayerTest
     public const string TemplatePath = "Assets/AssetsPackage/UI/Button.template";
     public const string IconPath = "Assets/AssetsPackage/Shared/icon.png";
 
+    /// <summary>The key of zone.ab's config; extra.ab refers to it and to the shared icon, so it depends on shared.ab and zone.ab.</summary>
+    public const string ZoneKey = "fedcba9876543210fedcba9876543210";
+
     private protected BundleContentTest(bool package = true)
     {
         Content.Source.Write("Assets/AssetsPackage/Scenes/Town.scene",
             "{\"roots\": [{\"name\": \"Square\", \"sign\": {\"assetGUID\": \"" + SourceFolder.IconKey + "\"}, \"children\": [{\"name\": \"Well\"}]}]}");
+        Content.Source.Write("Assets/AssetsPackage/Zone/zone.asset", """{"defaultInstanceCacheCount": 2}""");
+        Content.Source.Write("Assets/AssetsPackage/Zone/zone.asset" + ".assetkey", ZoneKey + "\n");
+        Content.Source.Write("Assets/AssetsPackage/Extra/Extra.template",
+            "{\"name\": \"Extra\", \"icon\": {\"assetGUID\": \"" + SourceFolder.IconKey + "\"}, \"zone\": {\"assetGUID\": \"" + ZoneKey + "\"}}");
         Content.Build("1");
         if (package)
         {
