@@ -121,7 +121,7 @@ public sealed class ContentBundle
                 }
             }
 
-            context.Post(_ => FinishLoad(request, name, type, listed, payload, error), null);
+            ContentRequest.PostCompletion(context, () => FinishLoad(request, name, type, listed, payload, error));
         });
         return request;
     }
@@ -155,6 +155,20 @@ public sealed class ContentBundle
         loaded.Clear();
     }
 
+    /// <summary>
+    /// Destroys one asset loaded from a bundle (not a scene object); the bundle makes a new one if it is loaded again.
+    /// Null and destroyed assets are ignored.
+    /// </summary>
+    public static void UnloadAsset(EngineObject? asset)
+    {
+        if (asset is GameObject or Component)
+        {
+            throw new ArgumentException($"{asset} is a scene object; destroy it instead.", nameof(asset));
+        }
+
+        EngineObject.DestroyImmediate(asset);
+    }
+
     private static ContentBundleRequest Open(Func<ContentBundle> open)
     {
         MainThreadSynchronizationContext context = ContentRequest.RequireMainThread();
@@ -172,7 +186,7 @@ public sealed class ContentBundle
                 error = failure.Message;
             }
 
-            context.Post(_ => request.Complete(bundle, error), null);
+            ContentRequest.PostCompletion(context, () => request.Complete(bundle, error));
         });
         return request;
     }

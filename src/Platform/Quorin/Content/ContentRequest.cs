@@ -77,6 +77,16 @@ public abstract class ContentRequest
         }
     }
 
+    /// <summary>Test hook: every asynchronous completion posted from now on waits this many further frames.</summary>
+    internal static int CompletionDelayFrames { get; set; }
+
+    /// <summary>Posts a completion to the main thread, held back by <see cref="CompletionDelayFrames"/> frames.</summary>
+    internal static void PostCompletion(MainThreadSynchronizationContext context, Action complete)
+    {
+        int delay = CompletionDelayFrames;
+        context.Post(_ => RunAfter(context, delay, complete), null);
+    }
+
     /// <summary>The running player's main-thread context, which every asynchronous load completes through.</summary>
     internal static MainThreadSynchronizationContext RequireMainThread()
     {
@@ -84,6 +94,18 @@ public abstract class ContentRequest
             ? running
             : throw new InvalidOperationException("Asynchronous content loads complete on the main thread: they need a running player.");
         return player.MainThreadContext;
+    }
+
+    private static void RunAfter(MainThreadSynchronizationContext context, int frames, Action complete)
+    {
+        if (frames > 0)
+        {
+            context.Post(_ => RunAfter(context, frames - 1, complete), null);
+        }
+        else
+        {
+            complete();
+        }
     }
 
     private void Invoke(Action<ContentRequest> handler)

@@ -11,4 +11,15 @@ public sealed class ObjectTemplate : EngineObject
     }
 
     public ObjectDescription Root { get; }
+
+    /// <summary>
+    /// Makes a clone of the template's hierarchy, under <paramref name="parent"/> or as a root of the active scene;
+    /// references inside the template point to the clone's own objects. A malformed description throws
+    /// <see cref="InvalidDataException"/>.
+    /// </summary>
+    public GameObject Instantiate(GameObject? parent = null)
+    {
+        ThrowIfDestroyed();
+        return TemplateInstantiator.Instantiate(Root, parent, scene: null);
+    }
 }

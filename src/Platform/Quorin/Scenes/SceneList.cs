@@ -21,6 +21,12 @@ internal sealed class SceneList
 
     public IReadOnlyList<Scene> Loaded => loaded;
 
+    /// <summary>Raised after a scene made from content has joined the list, with its load mode.</summary>
+    public event Action<Scene, SceneLoadMode>? SceneLoaded;
+
+    /// <summary>Raised when the active scene changes, with the old and the new one.</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+
     public Scene Create(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -32,8 +38,17 @@ internal sealed class SceneList
     public void SetActive(Scene scene)
     {
         ThrowIfNotLoaded(scene);
-        Active = scene;
+        ChangeActive(scene);
     }
+
+    /// <summary>The first loaded scene with the name (ordinal), or none.</summary>
+    public Scene? FindLoaded(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return loaded.Find(scene => string.Equals(scene.Name, name, StringComparison.Ordinal));
+    }
+
+    public void RaiseLoaded(Scene scene, SceneLoadMode mode) => Raise(() => SceneLoaded?.Invoke(scene, mode));
 
     public void Unload(Scene scene)
     {
@@ -48,7 +63,7 @@ internal sealed class SceneList
         scene.IsLoaded = false;
         if (Active == scene)
         {
-            Active = loaded[0];
+            ChangeActive(loaded[0]);
         }
     }
 
@@ -204,6 +219,28 @@ internal sealed class SceneList
         foreach (GameObject child in gameObject.Children)
         {
             Collect(child, into);
+        }
+    }
+
+    private static void Raise(Action raise)
+    {
+        try
+        {
+            raise();
+        }
+        catch (Exception failure)
+        {
+            EngineConsole.LogException(failure);
+        }
+    }
+
+    private void ChangeActive(Scene scene)
+    {
+        Scene previous = Active;
+        Active = scene;
+        if (previous != scene)
+        {
+            Raise(() => ActiveSceneChanged?.Invoke(previous, scene));
         }
     }
 

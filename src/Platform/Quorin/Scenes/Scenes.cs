@@ -1,3 +1,5 @@
+using QuorinEngine.Content;
+
 namespace QuorinEngine;
 
 /// <summary>The running player's scene list. Valid on the player's thread while it runs.</summary>
@@ -35,6 +37,63 @@ public static class Scenes
     /// </summary>
     public static T? FindActiveComponent<T>()
         where T : class => List.FindActiveComponent<T>();
+
+    /// <summary>Raised after a scene loaded from a bundle has joined the loaded scenes, with its load mode.</summary>
+    public static event Action<Scene, SceneLoadMode>? SceneLoaded
+    {
+        add => List.SceneLoaded += value;
+        remove => List.SceneLoaded -= value;
+    }
+
+    /// <summary>Raised when the active scene changes, with the old and the new scene.</summary>
+    public static event Action<Scene, Scene>? ActiveSceneChanged
+    {
+        add => List.ActiveSceneChanged += value;
+        remove => List.ActiveSceneChanged -= value;
+    }
+
+    /// <summary>The first loaded scene with this name (ordinal), or none.</summary>
+    public static Scene? GetLoadedScene(string name) => List.FindLoaded(name);
+
+    /// <summary>
+    /// Loads a scene of an open bundle, found by its path or its file name without extension, and builds its objects.
+    /// Single replaces the loaded scenes and makes it active; additive adds it. Throws when the bundle lacks the scene.
+    /// </summary>
+    public static Scene LoadFromBundle(ContentBundle bundle, string sceneName, SceneLoadMode mode)
+    {
+        string path = FindScenePath(bundle, sceneName)
+            ?? throw new ArgumentException($"The bundle holds no scene '{sceneName}'.", nameof(sceneName));
+        SceneDescription description = bundle.LoadAsset<SceneDescription>(path)!;
+        return SceneBuilder.Build(description, mode);
+    }
+
+    /// <summary>
+    /// The asynchronous form of <see cref="LoadFromBundle"/>: the description is read off the main thread and the scene
+    /// is built on the main thread once activation is allowed. A missing scene completes the operation with an error.
+    /// </summary>
+    public static SceneLoadOperation LoadFromBundleAsync(ContentBundle bundle, string sceneName, SceneLoadMode mode)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        ArgumentNullException.ThrowIfNull(sceneName);
+        string path = FindScenePath(bundle, sceneName) ?? sceneName;
+        return new SceneLoadOperation(bundle.LoadAssetAsync<SceneDescription>(path), sceneName, mode);
+    }
+
+    private static string? FindScenePath(ContentBundle bundle, string sceneName)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        ArgumentNullException.ThrowIfNull(sceneName);
+        foreach (string path in bundle.GetAllScenePaths())
+        {
+            if (string.Equals(path, sceneName, StringComparison.Ordinal)
+                || string.Equals(Path.GetFileNameWithoutExtension(path), sceneName, StringComparison.Ordinal))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
 
     private static SceneList List => Player.RequireRunning().SceneList;
 }

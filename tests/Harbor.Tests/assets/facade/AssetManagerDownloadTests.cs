@@ -1,0 +1,60 @@
+namespace Harbor.Quorin.Tests;
+
+public sealed class AssetManagerDownloadTests : ContentPlayerTest
+{
+    private readonly RemoteContent content = new();
+    private readonly List<string> begun = [];
+
+    public AssetManagerDownloadTests()
+    {
+        AssetManager.ResetForTests();
+        content.Build("1");
+        Package(content.Packaged("1"));
+        AssetManager.AssetVersion = AssetManager.LoadVersion();
+        AssetManager.LoadLocalManifest();
+        AssetManager.DownloadingURL = content.Server.BaseUrl + "/1";
+        AssetManager.DownloadBeginEvent += begun.Add;
+    }
+
+    [Fact]
+    public void UpdatingALocalBundleCompletesAtOnceWithoutADownload()
+    {
+        var completed = new List<string?>();
+
+        AssetManager.UpdateBundle("ui.ab", null, completed.Add);
+        AssetManager.UpdateBundlesAndFilesInBatch(["ui.ab", "", "none.ab"], ["cfg.json"], false, string.Empty, CancellationToken.None, null, completed.Add, null);
+
+        Assert.Equal([null, string.Empty], completed);
+        Assert.Empty(begun);
+    }
+
+    [Fact]
+    public void TwoUpdatesOfOneBundleShareOneDownload()
+    {
+        string cachedVersion = "2";
+        content.Source.Write("Assets/AssetsPackage/LuaBytes/GameMain.lua", "GameMain = { version = 2 }\n");
+        content.Build(cachedVersion);
+        string? loaded = "pending";
+        AssetManager.LoadRemoteManifest4MultiVer(cachedVersion, e => loaded = e);
+        StepUntil(() => loaded != "pending");
+        Assert.Null(loaded);
+        begun.Clear();
+
+        var completed = new List<string?>();
+        AssetManager.UpdateBundle4MultiVer(cachedVersion, "luabytes.ab", null, completed.Add);
+        AssetManager.UpdateBundle4MultiVer(cachedVersion, "luabytes.ab", null, completed.Add);
+        StepUntil(() => completed.Count == 2);
+
+        Assert.Equal([null, null], completed);
+        Assert.Single(begun);
+        Assert.True(AssetManager.IsAssetBundleCached4MultiVer(cachedVersion, "luabytes.ab"));
+        Assert.False(AssetManager.IsAssetBundleCached4MultiVer("9", "luabytes.ab")); // not loaded: logged, false
+    }
+
+    protected override void BeforeDispose()
+    {
+        AssetManager.StopAllDownLoad();
+        AssetManager.ResetForTests();
+        content.Dispose();
+    }
+}
