@@ -6,10 +6,11 @@ namespace QuorinEngine.Content;
 /// </summary>
 public abstract class ContentRequest
 {
-    private List<Action<ContentRequest>>? handlers;
+    private readonly CompletionHandlers<ContentRequest> completion;
 
     private protected ContentRequest()
     {
+        completion = new CompletionHandlers<ContentRequest>(this);
     }
 
     /// <summary>True once the request has completed, successfully or not.</summary>
@@ -27,34 +28,8 @@ public abstract class ContentRequest
     /// </summary>
     public event Action<ContentRequest>? Completed
     {
-        add
-        {
-            if (value is null)
-            {
-                return;
-            }
-
-            if (IsDone)
-            {
-                Invoke(value);
-            }
-            else
-            {
-                (handlers ??= []).Add(value);
-            }
-        }
-
-        remove
-        {
-            if (value is not null && handlers is not null)
-            {
-                int index = handlers.LastIndexOf(value);
-                if (index >= 0)
-                {
-                    handlers.RemoveAt(index);
-                }
-            }
-        }
+        add => completion.Add(value);
+        remove => completion.Remove(value);
     }
 
     /// <summary>The work running off the main thread; tests wait for it instead of sleeping.</summary>
@@ -64,17 +39,7 @@ public abstract class ContentRequest
     {
         Error = error;
         IsDone = true;
-        List<Action<ContentRequest>>? toCall = handlers;
-        handlers = null;
-        if (toCall is null)
-        {
-            return;
-        }
-
-        foreach (Action<ContentRequest> handler in toCall)
-        {
-            Invoke(handler);
-        }
+        completion.Complete();
     }
 
     /// <summary>Test hook: every asynchronous completion posted from now on waits this many further frames.</summary>
@@ -105,18 +70,6 @@ public abstract class ContentRequest
         else
         {
             complete();
-        }
-    }
-
-    private void Invoke(Action<ContentRequest> handler)
-    {
-        try
-        {
-            handler(this);
-        }
-        catch (Exception failure)
-        {
-            EngineConsole.LogException(failure);
         }
     }
 }

@@ -10,12 +10,13 @@ public sealed class SceneLoadOperation
 {
     private readonly AssetRequest request;
     private readonly SceneLoadMode mode;
-    private List<Action<SceneLoadOperation>>? handlers;
+    private readonly CompletionHandlers<SceneLoadOperation> completion;
 
     internal SceneLoadOperation(AssetRequest request, string sceneName, SceneLoadMode mode)
     {
         this.request = request;
         this.mode = mode;
+        completion = new CompletionHandlers<SceneLoadOperation>(this);
         SceneName = sceneName;
         request.Completed += _ => Pump();
     }
@@ -41,30 +42,8 @@ public sealed class SceneLoadOperation
     /// <summary>Raised once on the main thread when the load is done; a handler added after that is called at once.</summary>
     public event Action<SceneLoadOperation>? Completed
     {
-        add
-        {
-            if (value is null)
-            {
-                return;
-            }
-
-            if (IsDone)
-            {
-                Invoke(value);
-            }
-            else
-            {
-                (handlers ??= []).Add(value);
-            }
-        }
-
-        remove
-        {
-            if (value is not null)
-            {
-                handlers?.Remove(value);
-            }
-        }
+        add => completion.Add(value);
+        remove => completion.Remove(value);
     }
 
     // Runs when the description is read, then once per frame while activation is held back.
@@ -104,23 +83,6 @@ public sealed class SceneLoadOperation
         Error = error;
         Progress = 1f;
         IsDone = true;
-        List<Action<SceneLoadOperation>>? toCall = handlers;
-        handlers = null;
-        foreach (Action<SceneLoadOperation> handler in toCall ?? [])
-        {
-            Invoke(handler);
-        }
-    }
-
-    private void Invoke(Action<SceneLoadOperation> handler)
-    {
-        try
-        {
-            handler(this);
-        }
-        catch (Exception failure)
-        {
-            EngineConsole.LogException(failure);
-        }
+        completion.Complete();
     }
 }
