@@ -125,6 +125,46 @@ public sealed class GameObject : EngineObject
         UpdateActiveInHierarchy();
     }
 
+    /// <summary>
+    /// Moves the object to a place among its parent's children (or its scene's roots), clamped to the list; the
+    /// others keep their order. Hierarchy order is draw order, so later siblings draw over earlier ones.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        Player.CheckThreadIfStarted();
+        ThrowIfDestroyed();
+        if (Parent is not null)
+        {
+            List<GameObject> siblings = Parent.children!;
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+            return;
+        }
+
+        // The scene only appends roots, so this root and the ones that go after it are appended again in order.
+        Scene scene = rootScene!;
+        List<GameObject> others = [.. scene.Roots];
+        others.Remove(this);
+        int place = Math.Clamp(index, 0, others.Count);
+        scene.RemoveRoot(this);
+        for (int i = place; i < others.Count; i++)
+        {
+            scene.RemoveRoot(others[i]);
+        }
+
+        scene.AddRoot(this);
+        for (int i = place; i < others.Count; i++)
+        {
+            scene.AddRoot(others[i]);
+        }
+    }
+
+    /// <summary>Moves the object before its siblings, so it draws under them.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves the object after its siblings, so it draws over them.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     public T AddComponent<T>()
         where T : Component, new()
         => (T)Add(static () => new T());

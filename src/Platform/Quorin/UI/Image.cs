@@ -16,6 +16,7 @@ public sealed class Image : Graphic
     private float fillAmount = 1f;
     private FillMethod fillMethod;
     private int fillOrigin;
+    private bool fillClockwise = true;
     private bool fillCenter = true;
     private bool preserveAspect;
     private float pixelsPerUnitMultiplier = 1f;
@@ -55,11 +56,21 @@ public sealed class Image : Graphic
         set => SetAndDirty(ref fillMethod, value);
     }
 
-    /// <summary>0 fills from the left or bottom, 1 from the right or top.</summary>
+    /// <summary>
+    /// Horizontal and vertical: 0 fills from the left or bottom, 1 from the right or top. Radial: the corner or edge
+    /// named by the <see cref="FillMethod"/>, 0 to 3.
+    /// </summary>
     public int FillOrigin
     {
         get => fillOrigin;
         set => SetAndDirty(ref fillOrigin, value);
+    }
+
+    /// <summary>Whether a radial fill turns clockwise from its origin.</summary>
+    public bool FillClockwise
+    {
+        get => fillClockwise;
+        set => SetAndDirty(ref fillClockwise, value);
     }
 
     /// <summary>Whether a sliced image draws its centre.</summary>
@@ -218,6 +229,12 @@ public sealed class Image : Graphic
         }
 
         UIRect uv = active.UVRect;
+        if (fillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
+        {
+            RadialFill.Add(builder, rect, uv, Color, fillMethod, fillOrigin, fillClockwise, fillAmount);
+            return;
+        }
+
         UIRect position = rect;
         if (fillMethod == FillMethod.Horizontal)
         {

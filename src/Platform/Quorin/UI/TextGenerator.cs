@@ -14,6 +14,7 @@ public sealed class TextGenerator
     private readonly List<UIVertex> vertices = [];
     private readonly List<Line> lines = [];
     private readonly List<float> advances = [];
+    private readonly List<CaretStop> caretStops = [];
 
     /// <summary>Four per visible character.</summary>
     public IReadOnlyList<UIVertex> Vertices => vertices;
@@ -33,6 +34,12 @@ public sealed class TextGenerator
 
     /// <summary>The characters of the last text laid out, tags taken out.</summary>
     public IReadOnlyList<StyledChar> Characters => chars;
+
+    /// <summary>
+    /// One stop per caret place of the last text laid out: before each character, then after the last. A line's
+    /// last stop is after its last character; places on lines cut off take the last line's end.
+    /// </summary>
+    public IReadOnlyList<CaretStop> CaretStops => caretStops;
 
     public void Populate(string text, TextSettings settings)
     {
@@ -160,6 +167,7 @@ public sealed class TextGenerator
     private void Emit(TextSettings settings, int size)
     {
         vertices.Clear();
+        caretStops.Clear();
         FontSizeUsed = size;
         Font font = settings.Font;
         int column = (int)settings.Alignment % 3;
@@ -195,11 +203,30 @@ public sealed class TextGenerator
                     AddGlyph(font, glyph, MathF.Round(x), MathF.Round(baseline), c.Style.Color ?? settings.Color, c.Style.Italic);
                 }
 
+                SetCaretStop(i, new CaretStop(MathF.Round(x), lineTop, lineTop - line.Height));
                 x += advances[i];
             }
 
+            SetCaretStop(line.End, new CaretStop(MathF.Round(x), lineTop, lineTop - line.Height));
             lineTop -= line.Height;
         }
+
+        CaretStop last = caretStops.Count > 0 ? caretStops[^1] : new CaretStop(settings.Origin.X, top, top - Height);
+        while (caretStops.Count <= chars.Count)
+        {
+            caretStops.Add(last);
+        }
+    }
+
+    // Lines meet at shared places (a break inside a word): the later line's start wins.
+    private void SetCaretStop(int index, CaretStop stop)
+    {
+        while (caretStops.Count <= index)
+        {
+            caretStops.Add(stop);
+        }
+
+        caretStops[index] = stop;
     }
 
     private void AddGlyph(Font face, Glyph glyph, float penX, float baseline, Color32 color, bool italic)

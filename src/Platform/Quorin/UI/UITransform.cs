@@ -110,6 +110,22 @@ public sealed class UITransform : Component
         }
     }
 
+    /// <summary>Moves the object among its siblings (clamped), and marks the parent's layout for a rebuild.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        GameObject.SetSiblingIndex(index);
+        if (ParentRect is { } parent)
+        {
+            LayoutRebuilder.MarkForRebuild(parent);
+        }
+    }
+
+    /// <summary>Moves the object before its siblings, so it draws under them.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves the object after its siblings, so it draws over them.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
     /// <summary>The corners in world space.</summary>

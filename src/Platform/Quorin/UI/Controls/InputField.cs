@@ -1,17 +1,25 @@
+using System.Numerics;
+using QuorinEngine.Rendering;
+
 namespace QuorinEngine.UI;
 
 /// <summary>
 /// A one-line text entry: clicked or selected, it takes typed characters at its caret (Backspace, Delete, the arrows,
-/// Home and End edit and move; Control with C, X and V copy, cut and paste the whole text), raising
-/// <see cref="ValueChanged"/> on each change; Enter, Escape or losing the selection end the edit with
-/// <see cref="EndEdit"/>. Shows its text in <see cref="TextComponent"/> and <see cref="Placeholder"/> while empty.
+/// Home and End edit and move; with Shift the moves extend a selection, as does dragging across the text; Control
+/// with C, X and V copy, cut and paste the selection, or the whole text when nothing is selected, and typing or
+/// pasting replaces the selection), raising <see cref="ValueChanged"/> on each change; Enter, Escape or losing the
+/// selection end the edit with <see cref="EndEdit"/>. Shows its text in <see cref="TextComponent"/>, with the
+/// caret and selection drawn over it, and <see cref="Placeholder"/> while empty.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler, ISubmitHandler
+public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler, ISubmitHandler, IBeginDragHandler, IDragHandler
 {
     private string text = string.Empty;
     private Text? textComponent;
     private Graphic? placeholder;
+    private InputCaret? caret;
     private int activatedFrame = -1;
+    private float blinkTime;
+    private bool caretShown;
 
     public event Action<string>? ValueChanged;
 
@@ -23,12 +31,25 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         set => SetText(value ?? string.Empty, notify: true);
     }
 
+    /// <summary>The label that shows the text; the caret and selection are drawn on its object.</summary>
     public Text? TextComponent
     {
         get => textComponent;
         set
         {
+            if (caret is not null)
+            {
+                caret.Field = null;
+                caret.SetVerticesDirty();
+            }
+
             textComponent = value;
+            caret = value is null ? null : value.GameObject.GetComponent<InputCaret>() ?? value.GameObject.AddComponent<InputCaret>();
+            if (caret is not null)
+            {
+                caret.Field = this;
+            }
+
             UpdateLabel();
         }
     }
@@ -49,7 +70,30 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     /// <summary>Where typed characters go: 0 before the first, the text's length after the last.</summary>
     public int CaretPosition { get; private set; }
 
+    /// <summary>The other end of the selection; equal to <see cref="CaretPosition"/> when nothing is selected.</summary>
+    public int SelectionAnchor { get; private set; }
+
+    public int SelectionStart => Math.Min(CaretPosition, SelectionAnchor);
+
+    public int SelectionEnd => Math.Max(CaretPosition, SelectionAnchor);
+
+    public bool HasSelection => CaretPosition != SelectionAnchor;
+
+    public string SelectedText => text[SelectionStart..SelectionEnd];
+
     public bool IsFocused { get; private set; }
+
+    /// <summary>Caret blinks per second: shown for the first half of each, hidden for the second; 0 or less shows it steadily.</summary>
+    public float CaretBlinkRate { get; set; } = 0.85f;
+
+    public float CaretWidth { get; set; } = 1f;
+
+    public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f);
+
+    public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.75f);
+
+    /// <summary>Whether the caret is in the shown half of its blink; false while the field is not focused.</summary>
+    public bool IsCaretVisible => IsFocused && (CaretBlinkRate <= 0f || (blinkTime * CaretBlinkRate) % 1f < 0.5f);
 
     public void SetTextWithoutNotify(string value) => SetText(value ?? string.Empty, notify: false);
 
@@ -63,7 +107,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
 
         IsFocused = true;
         activatedFrame = Time.FrameCount;
-        CaretPosition = text.Length;
+        MoveCaret(text.Length, extend: false);
         EventSystem.Current?.SetSelected(GameObject);
     }
 
@@ -76,7 +120,32 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         }
 
         IsFocused = false;
+        SelectionAnchor = CaretPosition;
+        RefreshCaret();
         EndEdit?.Invoke(text);
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (eventData.Button != 0 || !IsInteractable)
+        {
+            return;
+        }
+
+        Activate();
+        MoveCaret(PlaceAt(eventData.Position), extend: false);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) => OnDrag(eventData);
+
+    /// <summary>Dragging across the text selects from where the press was to the pointer.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (eventData.Button == 0 && IsFocused)
+        {
+            MoveCaret(PlaceAt(eventData.Position), extend: true);
+        }
     }
 
     public void OnPointerClick(PointerEventData eventData)
@@ -108,7 +177,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
             return; // the key that activated the field is not typed into it
         }
 
-        bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Escape))
         {
             FinishEditing();
@@ -116,58 +184,72 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
             return;
         }
 
-        if (control)
+        if (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))
         {
             HandleShortcut();
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Backspace) && CaretPosition > 0)
+        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        if (Input.GetKeyDown(KeyCode.Backspace) && (HasSelection || CaretPosition > 0))
         {
-            CaretPosition--;
-            SetText(text.Remove(CaretPosition, 1), notify: true);
+            Remove(HasSelection ? SelectionStart : CaretPosition - 1, HasSelection ? SelectionEnd : CaretPosition);
         }
 
-        if (Input.GetKeyDown(KeyCode.Delete) && CaretPosition < text.Length)
+        if (Input.GetKeyDown(KeyCode.Delete) && (HasSelection || CaretPosition < text.Length))
         {
-            SetText(text.Remove(CaretPosition, 1), notify: true);
+            Remove(HasSelection ? SelectionStart : CaretPosition, HasSelection ? SelectionEnd : CaretPosition + 1);
         }
 
+        // Without Shift, an arrow first collapses a selection to its side.
         if (Input.GetKeyDown(KeyCode.LeftArrow))
         {
-            CaretPosition = Math.Max(0, CaretPosition - 1);
+            MoveCaret(HasSelection && !shift ? SelectionStart : CaretPosition - 1, shift);
         }
 
         if (Input.GetKeyDown(KeyCode.RightArrow))
         {
-            CaretPosition = Math.Min(text.Length, CaretPosition + 1);
+            MoveCaret(HasSelection && !shift ? SelectionEnd : CaretPosition + 1, shift);
         }
 
         if (Input.GetKeyDown(KeyCode.Home))
         {
-            CaretPosition = 0;
+            MoveCaret(0, shift);
         }
 
         if (Input.GetKeyDown(KeyCode.End))
         {
-            CaretPosition = text.Length;
+            MoveCaret(text.Length, shift);
         }
 
         Insert(Input.InputString);
         eventData.Use();
     }
 
+    protected override void OnUpdate()
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+
+        blinkTime += Time.UnscaledDeltaTime;
+        if (IsCaretVisible != caretShown)
+        {
+            RefreshCaret();
+        }
+    }
+
     private void HandleShortcut()
     {
         if (Input.GetKeyDown(KeyCode.C))
         {
-            Clipboard.Text = text;
+            Clipboard.Text = HasSelection ? SelectedText : text;
         }
         else if (Input.GetKeyDown(KeyCode.X))
         {
-            Clipboard.Text = text;
-            CaretPosition = 0;
-            SetText(string.Empty, notify: true);
+            Clipboard.Text = HasSelection ? SelectedText : text;
+            Remove(HasSelection ? SelectionStart : 0, HasSelection ? SelectionEnd : text.Length);
         }
         else if (Input.GetKeyDown(KeyCode.V))
         {
@@ -175,13 +257,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         }
     }
 
+    // Typed or pasted characters replace the selection; the limit counts the text without it.
     private void Insert(string typed)
     {
+        int start = SelectionStart;
+        int end = SelectionEnd;
+        int room = CharacterLimit > 0 ? CharacterLimit - (text.Length - (end - start)) : int.MaxValue;
         var accepted = new System.Text.StringBuilder();
         foreach (char c in typed)
         {
             // One line: line breaks and other control characters are not taken.
-            if (!char.IsControl(c) && (CharacterLimit <= 0 || text.Length + accepted.Length < CharacterLimit))
+            if (!char.IsControl(c) && accepted.Length < room)
             {
                 accepted.Append(c);
             }
@@ -193,9 +279,57 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         }
 
         string inserted = accepted.ToString();
-        int caret = CaretPosition;
-        SetText(text.Insert(caret, inserted), notify: true);
-        CaretPosition = caret + inserted.Length;
+        SetText(text.Remove(start, end - start).Insert(start, inserted), notify: true);
+        MoveCaret(start + inserted.Length, extend: false);
+    }
+
+    private void Remove(int start, int end)
+    {
+        SetText(text.Remove(start, end - start), notify: true);
+        MoveCaret(start, extend: false);
+    }
+
+    private void MoveCaret(int position, bool extend)
+    {
+        CaretPosition = Math.Clamp(position, 0, text.Length);
+        if (!extend)
+        {
+            SelectionAnchor = CaretPosition;
+        }
+
+        blinkTime = 0f; // a moved caret shows at once
+        RefreshCaret();
+    }
+
+    // The caret place nearest a screen point: on the nearest line, the nearest stop.
+    private int PlaceAt(Vector2 screenPoint)
+    {
+        if (textComponent is null || !textComponent.UITransform.ScreenPointToLocal(screenPoint, out Vector2 local))
+        {
+            return text.Length;
+        }
+
+        if (textComponent.IsVerticesDirty)
+        {
+            textComponent.Rebuild();
+        }
+
+        IReadOnlyList<CaretStop> stops = textComponent.Generator.CaretStops;
+        int best = text.Length;
+        (float Line, float Across) nearest = (float.PositiveInfinity, float.PositiveInfinity);
+        for (int i = 0; i < Math.Min(stops.Count, text.Length + 1); i++)
+        {
+            CaretStop stop = stops[i];
+            float line = local.Y > stop.Top ? local.Y - stop.Top : local.Y < stop.Bottom ? stop.Bottom - local.Y : 0f;
+            (float, float) distance = (line, MathF.Abs(local.X - stop.X));
+            if (distance.CompareTo(nearest) < 0)
+            {
+                nearest = distance;
+                best = i;
+            }
+        }
+
+        return best;
     }
 
     private void SetText(string value, bool notify)
@@ -212,11 +346,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
 
         text = value;
         CaretPosition = Math.Min(CaretPosition, text.Length);
+        SelectionAnchor = Math.Min(SelectionAnchor, text.Length);
         UpdateLabel();
+        RefreshCaret();
         if (notify)
         {
             ValueChanged?.Invoke(text);
         }
+    }
+
+    private void RefreshCaret()
+    {
+        caretShown = IsCaretVisible;
+        caret?.SetVerticesDirty();
     }
 
     private void UpdateLabel()
