@@ -1,3 +1,4 @@
+using System.Collections;
 using QuorinEngine;
 
 namespace Harbor.Quorin;
@@ -109,6 +110,47 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
         {
             EngineConsole.LogError("Zenfold Exception: " + exception.Message + " \n" + exception.StackTrace);
             SafeDoString("PrintFuncRefByCSharp()");
+        }
+    }
+
+    /// <summary>Tears the game down and loads the boot scene again, over a few frames; start-up then makes a new host.</summary>
+    public void ReloadAll() => StartRoutine(Reload());
+
+    public IEnumerator Reload()
+    {
+        EngineConsole.Log("[RELOADING] Start to Reload ...");
+        luaUpdater?.OnDispose();
+        luaUpdater = null;
+        yield return null;
+
+        EngineConsole.Log("[RELOADING] Cleanup current scene...");
+        Cleanup();
+        yield return null;
+
+        yield return AssetManager.Dispose();
+        Scheduler.ClearDelays();
+        Dispose();
+        yield return null;
+
+        EngineConsole.Log("[RELOADING] Start to load the launch scene ...");
+        Destroy(GameObject);
+        Scenes.LoadBootScene();
+        EngineConsole.Log("[RELOADING] Load launch scene complete.");
+    }
+
+    /// <summary>Moves every active root but "UIRoot", the kept ones included, into the active scene, so the reload's scene change destroys them.</summary>
+    public void Cleanup()
+    {
+        Scene active = Scenes.Active;
+        foreach (Scene scene in Scenes.Loaded.Append(Scenes.Persistent).ToArray())
+        {
+            foreach (GameObject root in scene.Roots.ToArray())
+            {
+                if (scene != active && root.ActiveInHierarchy && root.Name != "UIRoot")
+                {
+                    Scenes.MoveToScene(root, active);
+                }
+            }
         }
     }
 

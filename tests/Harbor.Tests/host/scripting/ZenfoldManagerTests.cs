@@ -155,12 +155,47 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
         Assert.Empty(Errors());
     }
 
+    [Fact]
+    public void ReloadStopsTheScriptsThenDisposesThenLoadsTheBootSceneKeepingOnlyUIRoot()
+    {
+        ZenfoldManager host = ZenfoldManager.Instance;
+        host.OnInit();
+        var uiRoot = new GameObject("UIRoot");
+        Scenes.KeepAcrossLoads(uiRoot);
+        var kept = new GameObject("Kept");
+        Scenes.KeepAcrossLoads(kept);
+        Step(2);
+        LuaEnv env = host.LuaEnvironment!;
+        console.Clear();
+
+        host.ReloadAll();
+        Assert.Equal(["[RELOADING] Start to Reload ..."], Steps());
+        Step(); // the updater was dropped at once: no Update in this frame
+        env.DoString("assert(UpdateCalls == 2, UpdateCalls)");
+        Assert.Equal("[RELOADING] Cleanup current scene...", Steps()[^1]);
+        Assert.Equal(Scenes.Active, host.GameObject.Scene);
+        Step(5);
+
+        Assert.Equal(
+            ["[RELOADING] Start to Reload ...", "[RELOADING] Cleanup current scene...", "Dispose LuaEnv start...", "Dispose LuaEnv success",
+             "[RELOADING] Start to load the launch scene ...", "[RELOADING] Load launch scene complete."],
+            Steps());
+        Assert.True(env.IsDisposed);
+        Assert.False(host.IsAlive);
+        Assert.False(kept.IsAlive);
+        Assert.True(uiRoot.IsAlive);
+        Assert.NotSame(host, ZenfoldManager.Instance);
+        Assert.False(ZenfoldManager.Instance.HasGameStart);
+    }
+
     protected override void BeforeDispose()
     {
         EngineConsole.MessageLogged -= Record;
         AssetManager.ResetForTests();
         content.Dispose();
     }
+
+    private string[] Steps() => [.. console.Select(e => e.Message).Where(m => m.StartsWith("[RELOADING]", StringComparison.Ordinal) || m.StartsWith("Dispose LuaEnv", StringComparison.Ordinal))];
 
     private string[] Errors() => [.. console.Where(e => e.Kind is ConsoleEntryKind.Error or ConsoleEntryKind.Exception).Select(e => e.Message)];
 
