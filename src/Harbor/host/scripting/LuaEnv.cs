@@ -30,6 +30,9 @@ public sealed class LuaEnv : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>The native state, for the binding's registrations.</summary>
+    internal KeraLua.Lua State => state;
+
     /// <summary>Full collections run so far (periodic and on low memory).</summary>
     public int FullCollectionCount { get; private set; }
 

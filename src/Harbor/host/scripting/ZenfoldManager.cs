@@ -16,6 +16,7 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
     private const string LuaBytesPrefix = "Assets/AssetsPackage/LuaBytes/";
 
     private readonly RapidJsonModule rapidJson = new();
+    private ZenfoldBinding? binding;
     private LuaEnv? luaEnv;
     private LuaUpdater? luaUpdater;
 
@@ -33,6 +34,8 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
         luaEnv.AddBuildin("rapidjson", rapidJson.Opener);
+        binding ??= new ZenfoldBinding(this);
+        binding.Register(luaEnv);
         SafeDoString("RELEASE_VERSION = true");
     }
 

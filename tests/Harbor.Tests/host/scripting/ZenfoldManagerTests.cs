@@ -68,6 +68,26 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
     }
 
     [Fact]
+    public void ScriptsReachTheHostOnlyThroughItsAllowedOperations()
+    {
+        ZenfoldManager host = ZenfoldManager.Instance;
+        Env.DoString(
+            "assert(ZenfoldManager.HasGameStart == false and ZenfoldManager:IsLocalMode() == false)\n" +
+            "assert(ZenfoldManager.GetType == nil and getmetatable(ZenfoldManager) == 'locked')\n" +
+            "ZenfoldManager:SetAutoGC(true)\n" +
+            "ZenfoldManager.StartGame()\n" +
+            "assert(ZenfoldManager.HasGameStart == true and Started == 1)");
+        Assert.True(host.autoGC);
+        LuaEnv env = Env;
+        Env.DoString("ZenfoldManager.Dispose() assert(ZenfoldManager.HasGameStart)"); // still running: the dispose waits for the frame
+        Assert.False(env.IsDisposed);
+        Step();
+        Assert.True(env.IsDisposed);
+        Assert.Null(host.LuaEnvironment);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
     public void RapidJsonRoundTripsTablesNumbersStringsAndBooleans()
     {
         Env.DoString(
