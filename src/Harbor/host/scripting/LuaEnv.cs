@@ -140,6 +140,8 @@ public sealed class LuaEnv : IDisposable
         state.SetTop(top);
     }
 
+    internal void Release(int reference) => state.Unref(LuaRegistry.Index, reference);
+
     private ScriptException Failure()
     {
         string text = state.ToString(-1, false) ?? "unknown error";

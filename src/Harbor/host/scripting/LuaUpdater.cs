@@ -18,6 +18,7 @@ public sealed class LuaUpdater : Behaviour
     /// <summary>Reads the globals again; a global that is not a function leaves its call out.</summary>
     public void Restart(LuaEnv env)
     {
+        OnDispose();
         luaUpdate = env.GetFunction("Update");
         luaLateUpdate = env.GetFunction("LateUpdate");
         luaFixedUpdate = env.GetFunction("FixedUpdate");
@@ -25,6 +26,9 @@ public sealed class LuaUpdater : Behaviour
 
     public void OnDispose()
     {
+        luaUpdate?.Release();
+        luaLateUpdate?.Release();
+        luaFixedUpdate?.Release();
         luaUpdate = null;
         luaLateUpdate = null;
         luaFixedUpdate = null;

@@ -9,6 +9,7 @@ public sealed class ScriptFunction
     private readonly LuaEnv env;
     private readonly int reference;
     private readonly string name;
+    private bool released;
 
     internal ScriptFunction(LuaEnv env, int reference, string name)
     {
@@ -17,8 +18,8 @@ public sealed class ScriptFunction
         this.name = name;
     }
 
-    /// <summary>True while the environment that made the function is alive.</summary>
-    public bool IsAlive => !env.IsDisposed;
+    /// <summary>True while the function is held and the environment that made it is alive.</summary>
+    public bool IsAlive => !released && !env.IsDisposed;
 
     /// <summary>Calls the function without arguments; a Lua error throws <see cref="ScriptException"/>.</summary>
     public void Call()
@@ -47,12 +48,23 @@ public sealed class ScriptFunction
         }
     }
 
+    /// <summary>Gives the registry reference back; later calls are dropped with a warning.</summary>
+    public void Release()
+    {
+        if (!released && !env.IsDisposed)
+        {
+            env.Release(reference);
+        }
+
+        released = true;
+    }
+
     /// <summary>A delegate over the function for framework callbacks; after a dispose or reload its calls are dropped.</summary>
     public Action ToAction() => Call;
 
     private bool CheckAlive()
     {
-        if (!env.IsDisposed)
+        if (!released && !env.IsDisposed)
         {
             return true;
         }
@@ -62,5 +74,5 @@ public sealed class ScriptFunction
     }
 
     private static void EngineConsoleWarning(string name) =>
-        QuorinEngine.EngineConsole.LogWarning("Lua function '" + name + "' called after its Lua environment was disposed; the call is dropped.");
+        QuorinEngine.EngineConsole.LogWarning("Lua function '" + name + "' called after it was released or its Lua environment was disposed; the call is dropped.");
 }

@@ -141,6 +141,7 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
         Step();
         Assert.Equal(1, host.LuaEnvironment.FullCollectionCount);
         Assert.Single(host.GameObject.GetComponents<LuaUpdater>());
+        Env.DoString("assert(UpdateCalls == 1, UpdateCalls)"); // the functions bound again by the second call run
     }
 
     [Fact]
