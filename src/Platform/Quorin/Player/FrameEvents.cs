@@ -5,6 +5,7 @@ public static class FrameEvents
 {
     private static readonly Lock Gate = new();
     private static volatile Action[] beforeCanvasesRender = [];
+    private static volatile Action[] lowMemory = [];
 
     /// <summary>Raised each frame after the deferred destroys and before layouts, meshes and drawing; each handler is caught.</summary>
     public static event Action? BeforeCanvasesRender
@@ -36,9 +37,43 @@ public static class FrameEvents
         }
     }
 
-    internal static void RaiseBeforeCanvasesRender()
+    /// <summary>Raised at the notification step after the platform reported low memory (<see cref="Player.NotifyLowMemory"/>); each handler is caught.</summary>
+    public static event Action? LowMemory
     {
-        foreach (Action handler in beforeCanvasesRender)
+        add
+        {
+            if (value is not null)
+            {
+                lock (Gate)
+                {
+                    lowMemory = [.. lowMemory, value];
+                }
+            }
+        }
+
+        remove
+        {
+            if (value is not null)
+            {
+                lock (Gate)
+                {
+                    int index = Array.LastIndexOf(lowMemory, value);
+                    if (index >= 0)
+                    {
+                        lowMemory = [.. lowMemory[..index], .. lowMemory[(index + 1)..]];
+                    }
+                }
+            }
+        }
+    }
+
+    internal static void RaiseBeforeCanvasesRender() => Raise(beforeCanvasesRender);
+
+    internal static void RaiseLowMemory() => Raise(lowMemory);
+
+    private static void Raise(Action[] handlers)
+    {
+        foreach (Action handler in handlers)
         {
             try
             {
@@ -56,6 +91,7 @@ public static class FrameEvents
         lock (Gate)
         {
             beforeCanvasesRender = [];
+            lowMemory = [];
         }
     }
 }

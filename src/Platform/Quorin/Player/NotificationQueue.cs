@@ -1,6 +1,6 @@
 namespace QuorinEngine;
 
-/// <summary>Focus and pause changes reported from any thread, delivered in order at the next frame's notification step.</summary>
+/// <summary>Focus, pause and low-memory reports reported from any thread, delivered in order at the next frame's notification step.</summary>
 internal sealed class NotificationQueue
 {
     private readonly Lock gate = new();
@@ -30,6 +30,10 @@ internal sealed class NotificationQueue
             {
                 phases.RunFocusChanged(notification.Value);
             }
+            else if (notification.Kind == NotificationKind.LowMemory)
+            {
+                FrameEvents.RaiseLowMemory();
+            }
             else
             {
                 phases.RunPauseChanged(notification.Value);
@@ -45,6 +49,7 @@ internal sealed class NotificationQueue
     {
         Focus,
         Pause,
+        LowMemory,
     }
 
     private readonly record struct Notification(NotificationKind Kind, bool Value);

@@ -205,6 +205,9 @@ public abstract class Player : IDisposable
     /// <summary>Reports a pause or resume, from any thread; behaviours hear of it at the next frame's notification step.</summary>
     public void NotifyPause(bool paused) => notifications.Add(NotificationQueue.NotificationKind.Pause, paused);
 
+    /// <summary>Reports low memory, from any thread; <see cref="FrameEvents.LowMemory"/> is raised at the next frame's notification step.</summary>
+    public void NotifyLowMemory() => notifications.Add(NotificationQueue.NotificationKind.LowMemory, true);
+
     /// <summary>Runs the quit order if it has not run (on the calling thread), then resets the engine for the next player.</summary>
     public void Dispose()
     {

@@ -55,6 +55,45 @@ public static class Scenes
     /// <summary>The first loaded scene with this name (ordinal), or none.</summary>
     public static Scene? GetLoadedScene(string name) => List.FindLoaded(name);
 
+    /// <summary>Moves a root object into a loaded scene (objects kept across loads become the scene's again).</summary>
+    public static void MoveToScene(GameObject root, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (root.Parent is not null)
+        {
+            throw new ArgumentException($"{root} is not a root object.", nameof(root));
+        }
+
+        if (!scene.IsLoaded)
+        {
+            throw new InvalidOperationException($"{scene} is not loaded.");
+        }
+
+        root.MoveToScene(scene);
+    }
+
+    /// <summary>
+    /// Loads the boot scene again: a new, empty "Boot" scene replaces every loaded scene (their roots are destroyed;
+    /// the objects kept across loads stay) and becomes active; <see cref="SceneLoaded"/> is raised as for a single load.
+    /// </summary>
+    public static Scene LoadBootScene()
+    {
+        SceneList list = List;
+        Scene scene = list.Create(SceneList.BootSceneName);
+        list.SetActive(scene);
+        foreach (Scene other in list.Loaded.ToArray())
+        {
+            if (other != scene)
+            {
+                list.Unload(other);
+            }
+        }
+
+        list.RaiseLoaded(scene, SceneLoadMode.Single);
+        return scene;
+    }
+
     /// <summary>
     /// Loads a scene of an open bundle, found by its path or its file name without extension, and builds its objects.
     /// Single replaces the loaded scenes and makes it active; additive adds it. Throws when the bundle lacks the scene.

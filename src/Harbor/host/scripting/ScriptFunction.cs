@@ -1,0 +1,78 @@
+namespace Harbor.Quorin;
+
+/// <summary>
+/// A Lua function held by a registry reference of the environment that made it. Once that environment is disposed,
+/// calls are dropped with a warning.
+/// </summary>
+public sealed class ScriptFunction
+{
+    private readonly LuaEnv env;
+    private readonly int reference;
+    private readonly string name;
+    private bool released;
+
+    internal ScriptFunction(LuaEnv env, int reference, string name)
+    {
+        this.env = env;
+        this.reference = reference;
+        this.name = name;
+    }
+
+    /// <summary>True while the function is held and the environment that made it is alive.</summary>
+    public bool IsAlive => !released && !env.IsDisposed;
+
+    /// <summary>Calls the function without arguments; a Lua error throws <see cref="ScriptException"/>.</summary>
+    public void Call()
+    {
+        if (CheckAlive())
+        {
+            env.Invoke(reference, 0, 0, 0);
+        }
+    }
+
+    /// <summary>Calls the function with one number.</summary>
+    public void Call(double first)
+    {
+        if (CheckAlive())
+        {
+            env.Invoke(reference, 1, first, 0);
+        }
+    }
+
+    /// <summary>Calls the function with two numbers.</summary>
+    public void Call(double first, double second)
+    {
+        if (CheckAlive())
+        {
+            env.Invoke(reference, 2, first, second);
+        }
+    }
+
+    /// <summary>Gives the registry reference back; later calls are dropped with a warning.</summary>
+    public void Release()
+    {
+        if (!released && !env.IsDisposed)
+        {
+            env.Release(reference);
+        }
+
+        released = true;
+    }
+
+    /// <summary>A delegate over the function for framework callbacks; after a dispose or reload its calls are dropped.</summary>
+    public Action ToAction() => Call;
+
+    private bool CheckAlive()
+    {
+        if (!released && !env.IsDisposed)
+        {
+            return true;
+        }
+
+        EngineConsoleWarning(name);
+        return false;
+    }
+
+    private static void EngineConsoleWarning(string name) =>
+        QuorinEngine.EngineConsole.LogWarning("Lua function '" + name + "' called after it was released or its Lua environment was disposed; the call is dropped.");
+}
