@@ -2,6 +2,7 @@ using System.Globalization;
 using Harbor.Sdk.Simulation;
 using QuorinEngine;
 using QuorinEngine.Android;
+using QuorinEngine.UI;
 
 namespace Harbor.Quorin.Tests;
 
@@ -152,6 +153,26 @@ public sealed class CheckObbTests : StartupPlayerTest
         Assert.False(check.downloadPanel!.ActiveSelf);
         Assert.Equal(0f, check.progressSlider!.Value);
         Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void ThePanelsButtonsPauseAndResumeTheDownloadShowingOneOfThemAtATime()
+    {
+        Sdk.ObbDownloader.Script = [ObbDownloadStep.ReportState(4)];
+        CheckObb check = AddCheck();
+        Step();
+        DeliverDownload();
+
+        check.pauseButton!.GetComponent<Button>()!.OnSubmit(new BaseEventData(null));
+        bool[] paused = [check.pauseButton.ActiveSelf, check.resumeButton!.ActiveSelf];
+        check.resumeButton.GetComponent<Button>()!.OnSubmit(new BaseEventData(null));
+        check.ShowCellularMessage(true);
+        check.cellularPanel!.GetComponentInChildren<Button>()!.OnSubmit(new BaseEventData(null));
+        JavaVm.WaitForIdle();
+
+        Assert.Equal([false, true], paused);
+        Assert.Equal((true, false), (check.pauseButton.ActiveSelf, check.resumeButton.ActiveSelf));
+        Assert.Equal(["pauseDownload", "resumeDownload", "resumeDownloadOverCellular"], Sdk.ObbDownloader.Requests);
     }
 
     [Fact]

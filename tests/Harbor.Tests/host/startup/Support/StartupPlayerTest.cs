@@ -1,7 +1,6 @@
 using Harbor.Sdk.Simulation;
 using QuorinEngine;
 using QuorinEngine.Android;
-using QuorinEngine.UI;
 
 namespace Harbor.Quorin.Tests;
 
@@ -53,31 +52,11 @@ public abstract class StartupPlayerTest : ContentPlayerTest
         File.WriteAllBytes(Sdk.ObbDownloader.MainFilePath, [1, 2, 3]);
     }
 
-    /// <summary>The check with its panel drawn by the UI toolkit; it starts with the next frame.</summary>
+    /// <summary>The check with its download panel; it starts with the next frame.</summary>
     protected static CheckObb AddCheck()
     {
-        var canvasObject = new GameObject("Boot Canvas");
-        canvasObject.AddComponent<Canvas>();
-        var panel = new GameObject("Download Panel");
-        panel.SetParent(canvasObject);
-        panel.AddComponent<Image>();
-        panel.SetActive(false);
-        var slider = new GameObject("Progress").AddComponent<Slider>();
-        slider.GameObject.SetParent(panel);
-        var size = new GameObject("Size").AddComponent<Text>();
-        size.GameObject.SetParent(panel);
-        var percent = new GameObject("Percent").AddComponent<Text>();
-        percent.GameObject.SetParent(panel);
-        var cellular = new GameObject("Cellular Message");
-        cellular.SetActive(false);
         CheckObb check = new GameObject("CheckObb").AddComponent<CheckObb>();
-        check.downloadPanel = panel;
-        check.progressSlider = slider;
-        check.sizeInfo = size;
-        check.percentInfo = percent;
-        check.pauseButton = new GameObject("Pause");
-        check.resumeButton = new GameObject("Resume");
-        check.cellularPanel = cellular;
+        CheckObbPanel.Build(check);
         return check;
     }
 
