@@ -18,6 +18,8 @@ public sealed class GameLaunchTests : StartupPlayerTest
             "GameMain = {}\nfunction GameMain.Start() Started = (Started or 0) + 1 end\n");
         content.Build("7");
         Package(content.Packaged("7"));
+        (LaunchSettings.RunInBackground, LaunchSettings.TargetFrameRate, LaunchSettings.BackgroundLoadingPriority) = (false, -1, ThreadPriority.Normal);
+        (LaunchSettings.SleepTimeout, LaunchSettings.Fog, LaunchSettings.MultiTouchEnabled) = (LaunchSettings.SystemSetting, true, true);
 
         AddGameLaunch().StartGame();
 
@@ -65,6 +67,23 @@ public sealed class GameLaunchTests : StartupPlayerTest
         Assert.StartsWith("Load local manifest failed: ", error, StringComparison.Ordinal);
         var dialog = Assert.Single(Sdk.Dialogs.Shown);
         Assert.Equal(("Start game failed", "Load local manifest version failed.", "OK"), (dialog.Title, dialog.Message, dialog.ButtonLabel));
+    }
+
+    [Fact]
+    public void DownloadsAreLoggedOnceEvenWhenTheLaunchRunsAgain()
+    {
+        File.WriteAllText(Path.Combine(PackagedFolder, AssetCacheStore.VersionFileName), "3");
+        StreamingAssets.ResetForTests();
+        GameLaunch launch = AddGameLaunch();
+
+        launch.StartGame();
+        launch.StartGame();
+        AssetEvents.RaiseDownloadBegin("http://127.0.0.1/3/a");
+        AssetEvents.RaiseDownloadEnd("http://127.0.0.1/3/a");
+
+        Assert.Equal(
+            ["Download http://127.0.0.1/3/a Start", "Download http://127.0.0.1/3/a Finish"],
+            Console.Where(e => e.Kind is ConsoleEntryKind.Message && e.Message.StartsWith("Download ", StringComparison.Ordinal)).Select(e => e.Message));
     }
 
     protected override void BeforeDispose()
