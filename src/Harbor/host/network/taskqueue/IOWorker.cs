@@ -82,6 +82,13 @@ public sealed class IOWorker
             EngineConsole.LogException(e);
         }
 
+        if (stopWaiting.IsCancellationRequested)
+        {
+            // Replaced or reset while it connected: nobody reads this connection, so it is closed at once.
+            _ = CloseAsync();
+            return true;
+        }
+
         Task<bool> first = StartReceiving(true);
         ReadyWait = ReceiveWhenReadyAsync(first);
         return true;

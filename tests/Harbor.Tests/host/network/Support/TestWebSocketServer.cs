@@ -16,8 +16,15 @@ internal sealed class TestWebSocketServer : IDisposable
     private readonly List<IDisposable> connections = [];
     private readonly Lock gate = new();
 
-    public TestWebSocketServer()
+    /// <summary>A server; with <paramref name="receiveBufferSize"/>, its connections take only that many unread bytes.</summary>
+    public TestWebSocketServer(int? receiveBufferSize = null)
     {
+        if (receiveBufferSize is { } size)
+        {
+            // Set on the listener, inherited by every accepted socket, and fixed: the system does not grow it.
+            listener.Server.ReceiveBufferSize = size;
+        }
+
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
     }
