@@ -18,7 +18,7 @@ namespace Tessera;
 /// Main thread only: start every operation there, and every step and callback runs there, resumed through the
 /// engine's synchronization context. Several requests may be in flight; their frames are sent one after another.
 /// </remarks>
-public sealed class HarborClient
+public sealed partial class HarborClient
 {
     public const int RCS = 1_048_576;
     public const int CONNECT_TIMEOUT_MS = 10000;
@@ -34,12 +34,6 @@ public sealed class HarborClient
     public static readonly DateTime startTime = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
     private static readonly Logger logger = LogSystem.GetLogger<HarborClient>();
-
-    // Linear-time matching: a long crafted frame cannot stall the main thread. The first match anywhere in the text
-    // counts; "." stops at a line break.
-    private static readonly Regex messageRegex = new(
-        @"(?<MessageType>\d+):(?<MessageId>\w+):(?<Message>.+)",
-        RegexOptions.NonBacktracking | RegexOptions.CultureInvariant);
 
     private readonly Encryptor encryptor = new();
     private readonly FrameSendQueue sendQueue;
@@ -76,6 +70,12 @@ public sealed class HarborClient
     internal int ConnectTimeoutMs { get; set; } = CONNECT_TIMEOUT_MS;
 
     internal long CurrentRpcIndex => currentRpcIndex;
+
+    /// <summary>The number of requests waiting for their reply.</summary>
+    internal int PendingCount => responses.Count;
+
+    /// <summary>The pattern replies and pushes are matched by.</summary>
+    internal static Regex MessagePattern => messageRegex();
 
     /// <summary>
     /// Connects to the first address that opens within 10 seconds, then calls <paramref name="onConnect"/> (client,
@@ -203,7 +203,7 @@ public sealed class HarborClient
     internal void DispatchMessage(string message)
     {
         logger.Info("DispatchMessage <color=cyan>{0}</color>", message);
-        Match match = messageRegex.Match(message);
+        Match match = messageRegex().Match(message);
         string type = match.Groups["MessageType"].Value;
         string id = match.Groups["MessageId"].Value;
         string text = match.Groups["Message"].Value;
@@ -223,9 +223,6 @@ public sealed class HarborClient
                 break;
         }
     }
-
-    /// <summary>The number of requests waiting for their reply.</summary>
-    internal int PendingCount => responses.Count;
 
     private async Task<string> SendAsync(ClientWebSocket socket, string id, string payload)
     {
@@ -369,4 +366,12 @@ public sealed class HarborClient
             logger.Error(e, CallbackFailedText);
         }
     }
+
+    // The reply pattern "(?<MessageType>\d+):(?<MessageId>\w+):(?<Message>.+)": the first match anywhere in the text,
+    // "." stopping at a line break. It is tried only where a run of digits begins, which finds the same first match
+    // (one starting inside a run would also match from the run's start, earlier) and keeps matching linear in the
+    // text's length: no part of the text is scanned by more than two tries, so a crafted frame cannot stall the
+    // main thread.
+    [GeneratedRegex(@"(?<!\d)(?<MessageType>\d+):(?<MessageId>\w+):(?<Message>.+)", RegexOptions.CultureInvariant)]
+    private static partial Regex messageRegex();
 }

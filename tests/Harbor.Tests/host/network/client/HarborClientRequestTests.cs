@@ -119,8 +119,11 @@ public sealed class HarborClientRequestTests : NetworkPlayerTest
         using var console = new EngineConsoleCapture();
         int calls = 0;
 
-        // An empty id has no reply id; a callback that throws ends only its own request.
+        // An empty id has no reply id, a text longer than the send buffer makes no frame, and a callback that throws
+        // ends only its own request.
         StepUntil(client.RpcAsync(string.Empty, "p", (_, _) => calls++), "the empty id");
+        StepUntil(client.RpcAsync("C0", new string('x', HarborClient.RCS), (_, _) => calls++), "the long text");
+        Assert.Equal(0, client.PendingCount);
         Task throwing = client.RpcAsync("C1", "p", (_, _) => throw new InvalidOperationException("script error"));
         StepUntil(connection.ReceiveAsync(), "the request");
         StepUntil(connection.SendTextAsync("1:S1:r"), "the reply");
@@ -134,9 +137,9 @@ public sealed class HarborClientRequestTests : NetworkPlayerTest
         Assert.Equal(0, calls);
         Assert.Equal("still served", payload);
         string[] warnings = [.. console.Entries.Where(e => e.Kind == ConsoleEntryKind.Warning).Select(e => e.Text)];
-        Assert.Equal(2, warnings.Length);
+        Assert.Equal(3, warnings.Length);
         Assert.All(warnings, w => Assert.StartsWith("RpcAsync exception : \n", w, StringComparison.Ordinal));
-        Assert.Contains("script error", warnings[1], StringComparison.Ordinal);
+        Assert.Contains("script error", warnings[2], StringComparison.Ordinal);
     }
 
     [Fact]
