@@ -76,6 +76,13 @@ internal sealed class GameSession : IDisposable
         }
     }
 
+    public void Dispose()
+    {
+        socket.Dispose();
+        cipher?.Dispose();
+        sendLock.Dispose();
+    }
+
     private async Task SendFrameAsync(byte[] frame, WebSocketMessageType type, CancellationToken stop)
     {
         await sendLock.WaitAsync(stop).ConfigureAwait(false);
@@ -87,13 +94,6 @@ internal sealed class GameSession : IDisposable
         {
             sendLock.Release();
         }
-    }
-
-    public void Dispose()
-    {
-        socket.Dispose();
-        cipher?.Dispose();
-        sendLock.Dispose();
     }
 
     private static string? Reply(string request)

@@ -131,9 +131,9 @@ public sealed class LocalGameServer : IDisposable
                 connectionCount.Increment();
                 await session.ServeAsync(stop.Token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is WebSocketException or IOException or InvalidDataException or OperationCanceledException or ObjectDisposedException or EndOfStreamException)
+            catch (Exception)
             {
-                // The connection failed or the server stops: only this connection ends.
+                // The connection failed, sent what the server cannot read, or the server stops: only this connection ends.
             }
             finally
             {
