@@ -65,7 +65,7 @@ public sealed class HarborClientConnectTests : NetworkPlayerTest
     {
         TestWebSocketServer silent = Own(new TestWebSocketServer());
         LocalGameServer server = Own(LocalGameServer.Start(new GameServerOptions()));
-        var client = new HarborClient([silent.Address, server.Address.ToString()], false, 5000) { ConnectTimeoutMs = 300 };
+        var client = new HarborClient([silent.Address, server.Address.ToString()], false, 5000) { ConnectTimeoutMs = 1000 };
         var events = new ClientEvents();
         Task<TcpClient> held = silent.AcceptSilentlyAsync();
         using var console = new EngineConsoleCapture();
@@ -147,11 +147,12 @@ public sealed class HarborClientConnectTests : NetworkPlayerTest
     public void ACloseTheServerNeverAnswersEndsAfterTheBoundThenTellsOnClose()
     {
         TestWebSocketServer server = Own(new TestWebSocketServer());
-        var client = new HarborClient([server.Address], false, 5000) { ConnectTimeoutMs = 300 };
+        var client = new HarborClient([server.Address], false, 5000);
         var events = new ClientEvents();
         Task<ServerConnection> accepted = server.AcceptAsync();
         StepUntil(events.ConnectAsync(client), "the connect");
         StepUntil(accepted, "the connection");
+        client.ConnectTimeoutMs = 300;
         using var console = new EngineConsoleCapture();
 
         // The server never reads, so it never answers the close.

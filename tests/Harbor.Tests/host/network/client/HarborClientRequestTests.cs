@@ -199,7 +199,8 @@ public sealed class HarborClientRequestTests : NetworkPlayerTest
         StepUntil(connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None), "the answer");
         StepUntil(Task.WhenAll(first, second), "both requests to end");
 
-        Assert.Equal(["first Socket send C7 timed out after 1000 ms.", "second for the second"], told);
+        // The reply and the end of the close race to the main thread: which callback comes first is open.
+        Assert.Equal(["first Socket send C7 timed out after 1000 ms.", "second for the second"], told.Order());
     }
 
     private (HarborClient Client, ClientEvents Events, ServerConnection Connection) Connect(int timeout)
