@@ -85,28 +85,31 @@ public sealed class NetworkManagerConnectionTests : NetworkPlayerTest
     }
 
     [Fact]
-    public void ConnectingTwiceDropsTheFirstWorkersTasksAndClosesItsConnection()
+    public void ConnectingTwiceInARowDropsTheFirstWorkersTasksAndClosesItsConnection()
     {
         TestWebSocketServer server = Own(new TestWebSocketServer());
         using var console = new EngineConsoleCapture();
-        Task<ServerConnection> firstAccepted = server.AcceptAsync();
+        Task<ServerConnection>[] accepted = [server.AcceptAsync(), server.AcceptAsync()];
         manager.Connect([server.Address], 5000, events.OnConnect);
         IOWorker first = manager.ActiveWorker!;
-        ServerConnection firstConnection = StepUntil(firstAccepted, "the first connection");
-        Task<ServerConnection> secondAccepted = server.AcceptAsync();
         manager.Connect([server.Address], 5000, events.OnConnect);
-        StepUntil(secondAccepted, "the second connection");
+        ServerConnection[] connections = StepUntil(Task.WhenAll(accepted), "both connections");
 
-        // The first worker, replaced while it connected, closes the connection nobody reads.
-        (WebSocketMessageType type, _) = StepUntil(firstConnection.ReceiveAsync(), "the first connection's close");
+        // The first worker, replaced while it connected, closes the connection nobody reads; the second's stays quiet.
+        Task<(WebSocketMessageType Type, byte[] Bytes)>[] receives = [.. connections.Select(c => c.ReceiveAsync())];
+        Task<(WebSocketMessageType Type, byte[] Bytes)> closed = StepUntil(Task.WhenAny(receives), "the first worker's close");
+        ServerConnection firstConnection = connections[Array.IndexOf(receives, closed)];
+        (WebSocketMessageType type, _) = StepUntil(closed, "the close frame");
         StepUntil(firstConnection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None), "the answer");
         StepUntil(() => events.Connects.Count == 2, "both connects");
         StepUntil(() => console.Entries.Any(e => e.Text == "[IOTask] ignore task : CloseCompleteTask"), "the first worker's close");
 
         Assert.Equal(WebSocketMessageType.Close, type);
         Assert.NotSame(first, manager.ActiveWorker);
+        Assert.Contains(("[IOTask] ignore task : LogTask : <color=cyan>Connecting to " + server.Address + "</color>", ConsoleEntryKind.Message), console.Entries);
         Assert.Contains(("[IOTask] ignore task : LogTask : <color=green>Connected to game server: " + server.Address + "</color>", ConsoleEntryKind.Message), console.Entries);
-        Assert.DoesNotContain(events.Lines, l => l.StartsWith("close", StringComparison.Ordinal));
+        Assert.Equal(["<color=cyan>Connecting to " + server.Address + "</color>", "<color=green>Connected to game server: " + server.Address + "</color>"], console.Entries.Where(e => !e.Text.StartsWith('[')).Select(e => e.Text));
+        Assert.Equal([true, true], events.Connects);
     }
 
     [Fact]
