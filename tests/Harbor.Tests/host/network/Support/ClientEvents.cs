@@ -8,6 +8,9 @@ internal sealed class ClientEvents
 {
     public List<string> Lines { get; } = [];
 
+    /// <summary>The thread of every callback, in order.</summary>
+    public List<int> Threads { get; } = [];
+
     public List<string> Errors { get; } = [];
 
     public List<(string Id, string Message, bool Unmatched)> Notifications { get; } = [];
@@ -23,26 +26,32 @@ internal sealed class ClientEvents
     public Task<bool> ConnectAsync(HarborClient client) =>
         client.ConnectAsync(Connected, Failed, Closed, Notified, Callback);
 
-    private void Connected(HarborClient client, string text) => Lines.Add("connect " + text);
+    private void Connected(HarborClient client, string text) => Add("connect " + text);
 
-    private void Callback(WebSocket? socket, string? error) => Lines.Add($"callback {socket?.State} {error ?? "null"}");
+    private void Callback(WebSocket? socket, string? error) => Add($"callback {socket?.State} {error ?? "null"}");
+
+    private void Add(string line)
+    {
+        Threads.Add(Environment.CurrentManagedThreadId);
+        Lines.Add(line);
+    }
 
     private void Failed(HarborClient client, string text)
     {
         Errors.Add(text);
-        Lines.Add("error " + text);
+        Add("error " + text);
     }
 
     private void Closed(HarborClient client, string first, string second)
     {
         Closes++;
-        Lines.Add($"close [{first}] [{second}]");
+        Add($"close [{first}] [{second}]");
     }
 
     private void Notified(HarborClient client, string id, string message, bool unmatched)
     {
         Notifications.Add((id, message, unmatched));
-        Lines.Add($"notify {id} {message} {unmatched}");
+        Add($"notify {id} {message} {unmatched}");
         OnNotification?.Invoke(client, id, message);
         if (NotificationFailure is { } failure)
         {

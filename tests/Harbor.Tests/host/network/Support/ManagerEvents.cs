@@ -7,6 +7,9 @@ internal sealed class ManagerEvents
 {
     public List<string> Lines { get; } = [];
 
+    /// <summary>The thread of every callback, in order.</summary>
+    public List<int> Threads { get; } = [];
+
     public List<string> Received { get; } = [];
 
     public List<string> Sent { get; } = [];
@@ -23,27 +26,33 @@ internal sealed class ManagerEvents
     public void OnConnect(bool connected)
     {
         Connects.Add(connected);
-        Lines.Add("connect " + connected);
+        Add("connect " + connected);
     }
 
     private void OnSent(string message)
     {
         Sent.Add(message);
-        Lines.Add("sent " + message);
+        Add("sent " + message);
     }
 
     private void OnReceivedMessage(string message)
     {
         Received.Add(message);
-        Lines.Add("received " + message);
+        Add("received " + message);
         OnReceived?.Invoke(message);
     }
 
-    private void OnClose(bool success, string? message) => Lines.Add($"close {success} {message ?? "null"}");
+    private void Add(string line)
+    {
+        Threads.Add(Environment.CurrentManagedThreadId);
+        Lines.Add(line);
+    }
+
+    private void OnClose(bool success, string? message) => Add($"close {success} {message ?? "null"}");
 
     private void OnError(ErrorCode code, string text)
     {
         Errors.Add((code, text));
-        Lines.Add($"error {(int)code} {text}");
+        Add($"error {(int)code} {text}");
     }
 }

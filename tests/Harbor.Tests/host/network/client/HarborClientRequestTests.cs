@@ -147,7 +147,12 @@ public sealed class HarborClientRequestTests : NetworkPlayerTest
     {
         (HarborClient client, ClientEvents events, ServerConnection connection) = Connect(200);
 
-        Task request = client.RpcAsync("C9", "p", (r, e) => events.Lines.Add($"reply {r?.Payload} {e ?? "null"}"));
+        int? replyThread = null;
+        Task request = client.RpcAsync("C9", "p", (r, e) =>
+        {
+            replyThread = Environment.CurrentManagedThreadId;
+            events.Lines.Add($"reply {r?.Payload} {e ?? "null"}");
+        });
         StepUntil(connection.ReceiveAsync(), "the request");
         (WebSocketMessageType type, _) = StepUntil(connection.ReceiveAsync(), "the close frame");
         StepUntil(connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None), "the answer");
@@ -157,6 +162,9 @@ public sealed class HarborClientRequestTests : NetworkPlayerTest
         Assert.Equal(
             ["close [] []", "error Socket send C9 timed out after 200 ms.", "reply Socket send C9 timed out after 200 ms. null"],
             events.Lines.Skip(2));
+
+        // Every step resumed on the player's thread, where the callbacks ran.
+        Assert.All(events.Threads.Append(replyThread!.Value), t => Assert.Equal(Environment.CurrentManagedThreadId, t));
         Assert.Equal(0, client.PendingCount);
     }
 

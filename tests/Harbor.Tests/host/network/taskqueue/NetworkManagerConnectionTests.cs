@@ -159,6 +159,7 @@ public sealed class NetworkManagerConnectionTests : NetworkPlayerTest
         StepUntil(() => events.Received.Count == 2, "the second reply");
 
         Assert.Equal(["C1:hello", "C2:again"], events.Sent);
+        Assert.All(events.Threads, t => Assert.Equal(Environment.CurrentManagedThreadId, t));
         Assert.Equal(["1:S1:hello", "1:S2:again"], events.Received);
         Assert.Empty(events.Errors);
     }
