@@ -2,15 +2,16 @@ using System.Globalization;
 
 namespace Harbor.Game;
 
-/// <summary>The sample game's command line: how many frames to run, where to write a screenshot, the data folder.</summary>
+/// <summary>The sample game's command line: how many frames to run, where to write a screenshot, the data folder, the game server.</summary>
 internal sealed record GameArguments
 {
     public const string Usage =
         """
-        Usage: Harbor.Game [--frames N] [--screenshot PATH] [--data-dir DIR]
+        Usage: Harbor.Game [--frames N] [--screenshot PATH] [--data-dir DIR] [--game-server URI]
           --frames N         quit after N frames (N is 1 or more)
           --screenshot PATH  write a PNG of the last frame to PATH
           --data-dir DIR     the persistent data folder (default: "Harbor" in the local application-data folder)
+          --game-server URI  connect to the game server at URI (ws:// or wss://) and show each round trip
         """;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
@@ -20,6 +21,9 @@ internal sealed record GameArguments
 
     public required string DataDirectory { get; init; }
 
+    /// <summary>The game server's websocket address; null: the game does not connect.</summary>
+    public string? GameServerAddress { get; init; }
+
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
     {
@@ -27,11 +31,12 @@ internal sealed record GameArguments
         int? frames = null;
         string? screenshot = null;
         string? dataDirectory = null;
+        string? gameServer = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--data-dir"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--game-server"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -55,6 +60,9 @@ internal sealed record GameArguments
                 case "--screenshot":
                     screenshot = Path.GetFullPath(value);
                     break;
+                case "--game-server":
+                    gameServer = ParseGameServer(value);
+                    break;
                 default:
                     dataDirectory = Path.GetFullPath(value);
                     break;
@@ -66,6 +74,7 @@ internal sealed record GameArguments
             Frames = frames,
             ScreenshotPath = screenshot,
             DataDirectory = dataDirectory ?? DefaultDataDirectory(),
+            GameServerAddress = gameServer,
         };
     }
 
@@ -77,6 +86,16 @@ internal sealed record GameArguments
         }
 
         return frames;
+    }
+
+    private static string ParseGameServer(string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? address) || address.Scheme is not ("ws" or "wss"))
+        {
+            throw new UsageException($"The switch --game-server needs a ws:// or wss:// address, not \"{value}\".");
+        }
+
+        return value;
     }
 
     private static string DefaultDataDirectory() =>

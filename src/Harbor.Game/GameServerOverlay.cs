@@ -1,0 +1,26 @@
+using Raylib_cs;
+using QuorinEngine.Desktop;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Harbor.Game;
+
+/// <summary>Draws the game-server probe's line in the window's top left corner, then the overlay beneath it (the native dialog) on top.</summary>
+internal sealed class GameServerOverlay(IWindowOverlay next) : IWindowOverlay
+{
+    private const int Margin = 12;
+    private const int TextSize = 20;
+    private static readonly RaylibColor Backing = new(0, 0, 0, 160);
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        string text = GameServerProbe.Shown;
+        if (text.Length > 0)
+        {
+            int width = Raylib.MeasureText(text, TextSize);
+            Raylib.DrawRectangle(Margin - 6, Margin - 4, width + 12, TextSize + 8, Backing);
+            Raylib.DrawText(text, Margin, Margin, TextSize, RaylibColor.RayWhite);
+        }
+
+        next.Draw(screenWidth, screenHeight);
+    }
+}

@@ -1,0 +1,258 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using QuorinEngine;
+
+namespace Tessera;
+
+/// <summary>
+/// The frame cipher of a game-server client. Plain until a key is set: texts go out as UTF-8 text frames. With a key,
+/// texts go out as AES-CBC binary frames and incoming binary frames are deciphered; an incoming frame may carry
+/// gzip-compressed text. Not safe for concurrent use: its two buffers are shared by every call.
+/// </summary>
+/// <remarks>
+/// A binary frame's payload, before enciphering and after deciphering: a big-endian signed 32-bit size N, then for
+/// N of 0 or less, -N bytes of UTF-8 text, and for N above 0, a gzip stream of N bytes of UTF-8 text. This side always
+/// sends the first form. Every frame is enciphered on its own from the same initialisation vector, with ISO 10126
+/// padding.
+/// </remarks>
+public sealed class Encryptor
+{
+    public const int TEXT_BUFFER_SIZE = 2_097_152;
+    public const int DECOMPRESSED_BUFFER_SIZE = 2_097_152;
+
+    private const int SizeLength = 4;
+
+    // Shared with the game server: configuration of the protocol, the same for every frame of every client.
+    private static readonly byte[] iv =
+        [0x3a, 0x91, 0x5c, 0x07, 0xe2, 0x48, 0xbd, 0x16, 0x6f, 0xc3, 0x24, 0x88, 0x59, 0xf0, 0x1e, 0xa7];
+
+    private static readonly Dictionary<char, byte> HexLookup = BuildHexLookup();
+
+    private readonly byte[] textBuffer = new byte[TEXT_BUFFER_SIZE];
+    private readonly byte[] decompressedBuffer = new byte[DECOMPRESSED_BUFFER_SIZE];
+    private Aes? cipher;
+
+    /// <summary>True once a key is set: outgoing frames are binary and enciphered.</summary>
+    public bool isEncrypted => cipher is not null;
+
+    /// <summary>
+    /// Sets the frame key from its text of lower-case hexadecimal digits (32, 48 or 64 of them; neighbouring bytes are
+    /// used swapped). A key that cannot be used throws and leaves the cipher as it was, plain or with its earlier key.
+    /// </summary>
+    public void SetKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EngineConsole.Log("[Encrypt] SetKey start...");
+        byte[] decoded = StringToByteArray(key);
+        byte[] swapped = new byte[decoded.Length];
+        for (int i = 0; i + 1 < decoded.Length; i += 2)
+        {
+            swapped[i] = decoded[i + 1];
+            swapped[i + 1] = decoded[i];
+        }
+
+        var next = Aes.Create();
+        try
+        {
+            next.Mode = CipherMode.CBC;
+            next.Padding = PaddingMode.ISO10126;
+            next.BlockSize = 128;
+            next.Key = swapped;
+            next.IV = iv;
+        }
+        catch
+        {
+            next.Dispose();
+            throw;
+        }
+
+        Aes? previous = cipher;
+        cipher = next;
+        previous?.Dispose();
+    }
+
+    /// <summary>The frame payload for the text, written into <paramref name="output"/> from position 0: enciphered with a key, UTF-8 without.</summary>
+    public ArraySegment<byte> GetSendBuffer(string sendMsg, byte[] output) =>
+        cipher is null ? GetTextBuffer(sendMsg, output) : GetEncryptedBuffer(sendMsg, output);
+
+    /// <summary>The UTF-8 bytes of the text in <paramref name="output"/>; throws when they do not fit.</summary>
+    public ArraySegment<byte> GetTextBuffer(string sendMsg, byte[] output)
+    {
+        ArgumentNullException.ThrowIfNull(sendMsg);
+        ArgumentNullException.ThrowIfNull(output);
+        int count = Encoding.UTF8.GetBytes(sendMsg, 0, sendMsg.Length, output, 0);
+        return new ArraySegment<byte>(output, 0, count);
+    }
+
+    /// <summary>
+    /// The enciphered frame of the text in <paramref name="output"/>. When it cannot be built (no key, too long for the
+    /// staging buffer or the output), logs the error and returns an empty segment without an array.
+    /// </summary>
+    public ArraySegment<byte> GetEncryptedBuffer(string sendMsg, byte[] output)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(sendMsg);
+            ArgumentNullException.ThrowIfNull(output);
+            Aes aes = cipher ?? throw new InvalidOperationException("No frame key is set.");
+            int count = Encoding.UTF8.GetBytes(sendMsg, 0, sendMsg.Length, textBuffer, SizeLength);
+            SetIntBytes(-count, textBuffer, 0);
+            if (!aes.TryEncryptCbc(textBuffer.AsSpan(0, count + SizeLength), iv, output, out int written, PaddingMode.ISO10126))
+            {
+                throw new ArgumentException("The output buffer is too small for the enciphered frame.", nameof(output));
+            }
+
+            return new ArraySegment<byte>(output, 0, written);
+        }
+        catch (Exception e)
+        {
+            EngineConsole.LogError("[Encrypt] Encrypt exception : " + e.Message);
+            return default;
+        }
+    }
+
+    /// <summary>
+    /// The text of a received binary frame of <paramref name="length"/> bytes: deciphered first when a key is set;
+    /// without a key the frame is always read as the compressed form. Null when the stated text is larger than the
+    /// decompression buffer. Throws for a frame that does not decipher, whose stated size does not fit it, or whose
+    /// gzip stream is corrupt.
+    /// </summary>
+    public string? GetRecieveString(byte[] buffer, int length)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, buffer.Length);
+        if (cipher is null)
+        {
+            return Decompress(buffer, length);
+        }
+
+        byte[] plain = cipher.DecryptCbc(buffer.AsSpan(0, length), iv, PaddingMode.ISO10126);
+        int size = ReadSize(plain, plain.Length);
+        if (size > 0)
+        {
+            return Decompress(plain, plain.Length);
+        }
+
+        int textLength = -size;
+        if (textLength > plain.Length - SizeLength)
+        {
+            throw new InvalidDataException(string.Format(
+                CultureInfo.InvariantCulture,
+                "The frame states {0} bytes of text but holds {1}.",
+                textLength,
+                plain.Length - SizeLength));
+        }
+
+        return Encoding.UTF8.GetString(plain, SizeLength, textLength);
+    }
+
+    /// <summary>The UTF-8 text of <paramref name="length"/> bytes from <paramref name="offset"/>.</summary>
+    public string GetStringFromBuffer(byte[] input, int length, int offset) => Encoding.UTF8.GetString(input, offset, length);
+
+    /// <summary>The text of a size and gzip stream filling the whole array; see <see cref="GetRecieveString"/>.</summary>
+    public string? Decompress(byte[] input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        return Decompress(input, input.Length);
+    }
+
+    /// <summary>The gzip stream of all bytes of <paramref name="buffer"/>.</summary>
+    public byte[] Compress(byte[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        using var compressed = new MemoryStream();
+        using (var gzip = new GZipStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            gzip.Write(buffer);
+        }
+
+        return compressed.ToArray();
+    }
+
+    /// <summary>
+    /// Bytes of lower-case hexadecimal text, two digits a byte; a last odd digit is ignored. Throws for any other character.
+    /// </summary>
+    public static byte[] StringToByteArray(string hex)
+    {
+        ArgumentNullException.ThrowIfNull(hex);
+        foreach (char digit in hex)
+        {
+            if (!HexLookup.ContainsKey(digit))
+            {
+                // The text is a key: it is not repeated in the message.
+                throw new FormatException("The key text holds a character that is not a lower-case hexadecimal digit.");
+            }
+        }
+
+        byte[] bytes = new byte[hex.Length / 2];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] = (byte)((16 * HexLookup[hex[2 * i]]) + HexLookup[hex[(2 * i) + 1]]);
+        }
+
+        return bytes;
+    }
+
+    /// <summary>The big-endian signed 32-bit integer in bytes 0 to 3.</summary>
+    public static int GetInt(byte[] bytes) => BinaryPrimitives.ReadInt32BigEndian(bytes);
+
+    /// <summary>Writes <paramref name="i"/> big-endian at <paramref name="index"/>.</summary>
+    public static void SetIntBytes(int i, byte[] output, int index) => BinaryPrimitives.WriteInt32BigEndian(output.AsSpan(index), i);
+
+    private string? Decompress(byte[] input, int length)
+    {
+        int stated = ReadSize(input, length);
+        int size = Math.Abs(stated);
+        if (size > decompressedBuffer.Length)
+        {
+            EngineConsole.LogWarning(string.Format(
+                CultureInfo.InvariantCulture,
+                "Output buffer length({0}) is smaller than decompressed size({1})",
+                decompressedBuffer.Length,
+                size));
+            return null;
+        }
+
+        // Only this frame's bytes feed the stream, and only the bytes it produced are decoded.
+        using var source = new MemoryStream(input, SizeLength, length - SizeLength, writable: false);
+        using var gzip = new GZipStream(source, CompressionMode.Decompress);
+        int produced = gzip.ReadAtLeast(decompressedBuffer.AsSpan(0, size), size, throwOnEndOfStream: false);
+        return Encoding.UTF8.GetString(decompressedBuffer, 0, produced);
+    }
+
+    private static int ReadSize(byte[] frame, int length)
+    {
+        if (length < SizeLength)
+        {
+            throw new InvalidDataException(string.Format(
+                CultureInfo.InvariantCulture,
+                "A binary frame of {0} bytes is too short to hold its size.",
+                length));
+        }
+
+        int size = GetInt(frame);
+        return size == int.MinValue
+            ? throw new InvalidDataException("The frame's stated size is out of range.")
+            : size;
+    }
+
+    private static Dictionary<char, byte> BuildHexLookup()
+    {
+        var lookup = new Dictionary<char, byte>(16);
+        for (int i = 0; i < 10; i++)
+        {
+            lookup[(char)('0' + i)] = (byte)i;
+        }
+
+        for (int i = 0; i < 6; i++)
+        {
+            lookup[(char)('a' + i)] = (byte)(10 + i);
+        }
+
+        return lookup;
+    }
+}
