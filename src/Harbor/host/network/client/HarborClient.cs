@@ -202,7 +202,7 @@ public sealed partial class HarborClient
     /// <summary>Hands the message to its waiting request (type 1), or to the notification callback (type 2, or a reply nobody waits for).</summary>
     internal void DispatchMessage(string message)
     {
-        logger.Info("DispatchMessage <color=cyan>{0}</color>", message);
+        logger.Info("DispatchMessage <color=cyan>{0}</color>", MessageLogText.Describe(message));
         Match match = messageRegex().Match(message);
         string type = match.Groups["MessageType"].Value;
         string id = match.Groups["MessageId"].Value;

@@ -171,7 +171,7 @@ public sealed class IOWorker
                 }
 
                 string text = reader.Decode(encryptor, received);
-                AddTask(new LogTask(this, "<color=cyan>" + text + "</color>", LogTask.InfoType));
+                AddTask(new LogTask(this, "<color=cyan>" + MessageLogText.Describe(text) + "</color>", LogTask.InfoType));
                 AddTask(new ReceiveCompleteTask(this, text));
                 if (first)
                 {

@@ -1,11 +1,13 @@
 using Raylib_cs;
-using QuorinEngine.Desktop;
 using RaylibColor = Raylib_cs.Color;
 
-namespace Harbor.Game;
+namespace QuorinEngine.Desktop;
 
-/// <summary>Draws the game-server probe's line in the window's top left corner, then the overlay beneath it (the native dialog) on top.</summary>
-internal sealed class GameServerOverlay(IWindowOverlay next) : IWindowOverlay
+/// <summary>
+/// Draws one line of text, read each frame, on a dark backing in the window's top left corner, then the overlay
+/// beneath it on top. An empty line draws nothing.
+/// </summary>
+public sealed class TextLineOverlay(Func<string> line, IWindowOverlay next) : IWindowOverlay
 {
     private const int Margin = 12;
     private const int TextSize = 20;
@@ -13,7 +15,7 @@ internal sealed class GameServerOverlay(IWindowOverlay next) : IWindowOverlay
 
     public void Draw(int screenWidth, int screenHeight)
     {
-        string text = GameServerProbe.Shown;
+        string text = line();
         if (text.Length > 0)
         {
             int width = Raylib.MeasureText(text, TextSize);

@@ -1,0 +1,16 @@
+using Tessera;
+
+namespace Harbor.Quorin.Tests;
+
+public class MessageLogTextTests
+{
+    [Theory]
+    [InlineData("2:Key:00112233445566778899aabbccddeeff", "2:Key (38 characters)")] // the frame key stays out of the log
+    [InlineData("1:Slogin:{\"token\":\"secret\"}", "1:Slogin (27 characters)")]
+    [InlineData("no colons here", "(14 characters)")]
+    [InlineData("", "(0 characters)")]
+    public void ReceivedMessagesAreLoggedByTypeIdAndLengthNeverByText(string message, string logged)
+    {
+        Assert.Equal(logged, MessageLogText.Describe(message));
+    }
+}
