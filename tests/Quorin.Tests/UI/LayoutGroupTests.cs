@@ -82,14 +82,14 @@ public class LayoutGroupTests : PlayerTestBase
     }
 
     [Theory]
-    [InlineData(AspectMode.WidthControlsHeight, 200f, 100f)]
-    [InlineData(AspectMode.FitInParent, 400f, 200f)]
-    [InlineData(AspectMode.EnvelopeParent, 600f, 300f)]
-    public void AspectRatioFitterKeepsTheRatio(AspectMode mode, float width, float height)
+    [InlineData(RatioFitMode.WidthControlsHeight, 200f, 100f)]
+    [InlineData(RatioFitMode.FitInParent, 400f, 200f)]
+    [InlineData(RatioFitMode.EnvelopeParent, 600f, 300f)]
+    public void RatioFitterKeepsTheRatio(RatioFitMode mode, float width, float height)
     {
         Image parent = UITestScene.Add<Image>(canvas.GameObject, 0f, 0f, 400f, 300f);
         UITransform rect = UITestScene.Add<UITransform>(parent.GameObject, 0f, 0f, 200f, 50f);
-        var fitter = rect.GameObject.AddComponent<AspectRatioFitter>();
+        var fitter = rect.GameObject.AddComponent<RatioFitter>();
         fitter.AspectRatio = 2f;
         fitter.Mode = mode;
 

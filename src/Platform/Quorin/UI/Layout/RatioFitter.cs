@@ -3,12 +3,12 @@ using System.Numerics;
 namespace QuorinEngine.UI;
 
 /// <summary>Keeps its rectangle at <see cref="AspectRatio"/> (width over height), at the layout step.</summary>
-public sealed class AspectRatioFitter : Behaviour, ILayoutController
+public sealed class RatioFitter : Behaviour, ILayoutController
 {
-    private AspectMode mode;
+    private RatioFitMode mode;
     private float aspectRatio = 1f;
 
-    public AspectMode Mode
+    public RatioFitMode Mode
     {
         get => mode;
         set
@@ -42,16 +42,16 @@ public sealed class AspectRatioFitter : Behaviour, ILayoutController
         Vector2 size = rect.Size;
         switch (mode)
         {
-            case AspectMode.WidthControlsHeight:
+            case RatioFitMode.WidthControlsHeight:
                 rect.Size = size with { Y = size.X / aspectRatio };
                 break;
-            case AspectMode.HeightControlsWidth:
+            case RatioFitMode.HeightControlsWidth:
                 rect.Size = size with { X = size.Y * aspectRatio };
                 break;
-            case AspectMode.FitInParent or AspectMode.EnvelopeParent when rect.ParentRect is { } parent:
+            case RatioFitMode.FitInParent or RatioFitMode.EnvelopeParent when rect.ParentRect is { } parent:
                 Vector2 outer = parent.Size;
                 bool widthLimits = outer.X / aspectRatio <= outer.Y;
-                bool useWidth = mode == AspectMode.FitInParent ? widthLimits : !widthLimits;
+                bool useWidth = mode == RatioFitMode.FitInParent ? widthLimits : !widthLimits;
                 Vector2 fitted = useWidth ? new Vector2(outer.X, outer.X / aspectRatio) : new Vector2(outer.Y * aspectRatio, outer.Y);
                 rect.AnchorMin = Vector2.Zero;
                 rect.AnchorMax = Vector2.One;

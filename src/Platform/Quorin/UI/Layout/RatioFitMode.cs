@@ -1,7 +1,7 @@
 namespace QuorinEngine.UI;
 
 /// <summary>How an aspect-ratio fitter keeps its ratio.</summary>
-public enum AspectMode
+public enum RatioFitMode
 {
     None,
     WidthControlsHeight,
