@@ -4,9 +4,8 @@ using QuorinEngine.UI;
 
 namespace QuorinEngine.Tests;
 
-public class InputFieldTests : PlayerTestBase
+public class InputFieldTests : PointerTestBase
 {
-    private readonly ScriptedInputSource input = new();
     private readonly InputField field;
     private readonly Text label;
     private readonly Image placeholder;
@@ -15,12 +14,6 @@ public class InputFieldTests : PlayerTestBase
 
     public InputFieldTests()
     {
-        Player.InputSource = input;
-        Canvas canvas = UITestScene.Canvas();
-        canvas.GameObject.AddComponent<GraphicRaycaster>();
-        var events = new GameObject("events");
-        events.AddComponent<EventSystem>();
-        events.AddComponent<PointerInputModule>();
         Image box = UITestScene.Add<Image>(canvas.GameObject, 0f, 0f, 200f, 30f);
         field = box.GameObject.AddComponent<InputField>();
         label = UITestScene.Add<Text>(box.GameObject, 0f, 0f, 200f, 30f, "text");

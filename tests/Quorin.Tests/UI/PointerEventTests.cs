@@ -3,22 +3,8 @@ using QuorinEngine.UI;
 
 namespace QuorinEngine.Tests;
 
-public class PointerEventTests : PlayerTestBase
+public class PointerEventTests : PointerTestBase
 {
-    private readonly ScriptedInputSource input = new();
-    private readonly Canvas canvas;
-    private readonly EventSystem system;
-
-    public PointerEventTests()
-    {
-        Player.InputSource = input;
-        canvas = UITestScene.Canvas();
-        canvas.GameObject.AddComponent<GraphicRaycaster>();
-        var systemObject = new GameObject("events");
-        system = systemObject.AddComponent<EventSystem>();
-        systemObject.AddComponent<PointerInputModule>();
-    }
-
     [Fact]
     public void RaycastAllGivesTheTopMostHitFirstAndSkipsNonTargetsGroupsAndMasks()
     {

@@ -3,20 +3,13 @@ using QuorinEngine.UI;
 
 namespace QuorinEngine.Tests;
 
-public class ScrollViewTests : PlayerTestBase
+public class ScrollViewTests : PointerTestBase
 {
-    private readonly ScriptedInputSource input = new();
     private readonly ScrollView scroll;
     private readonly UITransform content;
 
     public ScrollViewTests()
     {
-        Player.InputSource = input;
-        Canvas canvas = UITestScene.Canvas();
-        canvas.GameObject.AddComponent<GraphicRaycaster>();
-        var events = new GameObject("events");
-        events.AddComponent<EventSystem>();
-        events.AddComponent<PointerInputModule>();
 
         // A 100x100 view over a 100x400 column, its top at the view's top.
         Image view = UITestScene.Add<Image>(canvas.GameObject, 0f, 0f, 100f, 100f, "view");
