@@ -7,19 +7,8 @@ using QuorinEngine.Content;
 
 namespace Harbor.Quorin.Tests;
 
-public sealed class BuildCommandTests : IDisposable
+public sealed class BuildCommandTests : BuilderTestBase
 {
-    private const string Key = "AAECAwQFBgcICQoLDA0ODxAREhMUFRYXGBkaGxwdHh8=";
-
-    private readonly SourceFolder source = new();
-    private readonly TemporaryFolder output = new();
-
-    public void Dispose()
-    {
-        source.Dispose();
-        output.Dispose();
-    }
-
     [Fact]
     public void ABuildWritesTheRemoteAndPackagedTreesOfItsVersion()
     {

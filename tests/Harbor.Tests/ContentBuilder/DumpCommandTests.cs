@@ -1,18 +1,7 @@
 namespace Harbor.Quorin.Tests;
 
-public sealed class DumpCommandTests : IDisposable
+public sealed class DumpCommandTests : BuilderTestBase
 {
-    private const string Key = "AAECAwQFBgcICQoLDA0ODxAREhMUFRYXGBkaGxwdHh8=";
-
-    private readonly SourceFolder source = new();
-    private readonly TemporaryFolder output = new();
-
-    public void Dispose()
-    {
-        source.Dispose();
-        output.Dispose();
-    }
-
     [Fact]
     public void AManifestIsPrintedThroughTheRuntimeReader()
     {
