@@ -22,23 +22,6 @@ public abstract class JavaVmTest : PlayerTestBase, IDisposable
 
     protected static JavaCallRecord LastCall(JavaCallKind kind) => JavaVm.CallLog.Last(record => record.Kind == kind);
 
-    /// <summary>Runs the action on a new thread that is not attached and returns what it threw.</summary>
-    protected static Exception? OnOtherThread(Action action)
-    {
-        Exception? thrown = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                thrown = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        return thrown;
-    }
+    /// <summary>Runs the action on a new thread that is not attached to the Java VM; returns what it threw.</summary>
+    protected static Exception? OnOtherThread(Action action) => OtherThread.Run(action);
 }

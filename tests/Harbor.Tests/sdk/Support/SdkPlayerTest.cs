@@ -42,24 +42,7 @@ public abstract class SdkPlayerTest : FrameworkPlayerTest, IDisposable
         [.. JavaVm.CallLog.Where(record => kinds.Length == 0 || kinds.Contains(record.Kind))];
 
     /// <summary>Runs the action on a new thread that is not attached to the Java VM; returns what it threw.</summary>
-    protected static Exception? OnWorkerThread(Action action)
-    {
-        Exception? thrown = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                thrown = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        return thrown;
-    }
+    protected static Exception? OnWorkerThread(Action action) => QuorinEngine.Tests.OtherThread.Run(action);
 
     private static void ResetSdk()
     {
