@@ -17,16 +17,12 @@ public class CanvasRebuildBenchmark
 
     private readonly List<Graphic> graphics = [];
     private readonly List<DrawCommand> commands = [];
-    private HeadlessPlayer? player;
-    private string dataFolder = string.Empty;
+    private BenchmarkPlayer? player;
 
     [GlobalSetup]
     public void Setup()
     {
-        EngineConsole.TerminalEnabled = false;
-        dataFolder = Path.Combine(Path.GetTempPath(), "harbor-bench-" + Guid.NewGuid().ToString("N"));
-        player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = dataFolder });
-        player.Start();
+        player = new BenchmarkPlayer();
         var canvas = new GameObject("canvas").AddComponent<Canvas>();
         for (int i = 0; i < Images; i++)
         {
@@ -50,7 +46,6 @@ public class CanvasRebuildBenchmark
     public void Cleanup()
     {
         player?.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
     }
 
     [Benchmark]

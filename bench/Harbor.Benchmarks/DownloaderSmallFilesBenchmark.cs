@@ -11,8 +11,7 @@ public class DownloaderSmallFilesBenchmark
     private const int Files = 2000;
 
     private LoopbackFileServer server = null!;
-    private HeadlessPlayer player = null!;
-    private string folder = string.Empty;
+    private BenchmarkPlayer player = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -20,11 +19,7 @@ public class DownloaderSmallFilesBenchmark
         byte[] body = new byte[4096];
         new Random(5).NextBytes(body);
         server = new LoopbackFileServer(body);
-        folder = Path.Combine(Path.GetTempPath(), "harbor-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        EngineConsole.TerminalEnabled = false;
-        player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = folder });
-        player.Start();
+        player = new BenchmarkPlayer();
     }
 
     [GlobalCleanup]
@@ -32,7 +27,6 @@ public class DownloaderSmallFilesBenchmark
     {
         player.Dispose();
         server.Dispose();
-        Directory.Delete(folder, recursive: true);
     }
 
     [Benchmark(OperationsPerInvoke = Files)]
@@ -45,7 +39,7 @@ public class DownloaderSmallFilesBenchmark
             var config = new DownloadConfig
             {
                 URL = server.BaseUrl + "/f" + i,
-                Path = Path.Combine(folder, "AssetFile", "f" + i + "-x.bin"),
+                Path = Path.Combine(player.Folder, "AssetFile", "f" + i + "-x.bin"),
                 Size = 4096,
             };
             downloader.Download(config, false, string.Empty, CancellationToken.None).OnCompleted += e => done += e is null ? 1 : throw new InvalidOperationException(e);

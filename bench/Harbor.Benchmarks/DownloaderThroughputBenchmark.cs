@@ -16,8 +16,7 @@ public class DownloaderThroughputBenchmark
 
     private readonly HttpClient client = new();
     private LoopbackFileServer server = null!;
-    private HeadlessPlayer player = null!;
-    private string folder = string.Empty;
+    private BenchmarkPlayer player = null!;
     private uint crc;
 
     [GlobalSetup]
@@ -27,11 +26,7 @@ public class DownloaderThroughputBenchmark
         new Random(3).NextBytes(body);
         crc = Crc32.HashToUInt32(body);
         server = new LoopbackFileServer(body);
-        folder = Path.Combine(Path.GetTempPath(), "harbor-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        EngineConsole.TerminalEnabled = false;
-        player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = folder });
-        player.Start();
+        player = new BenchmarkPlayer();
     }
 
     [GlobalCleanup]
@@ -40,13 +35,12 @@ public class DownloaderThroughputBenchmark
         player.Dispose();
         server.Dispose();
         client.Dispose();
-        Directory.Delete(folder, recursive: true);
     }
 
     [Benchmark(Baseline = true)]
     public long HttpClientToDisk()
     {
-        string path = Path.Combine(folder, "plain.bin");
+        string path = Path.Combine(player.Folder, "plain.bin");
         using (Stream body = client.GetStreamAsync(server.BaseUrl + "/big.bin").GetAwaiter().GetResult())
         using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1))
         {
@@ -63,7 +57,7 @@ public class DownloaderThroughputBenchmark
         var config = new DownloadConfig
         {
             URL = server.BaseUrl + "/big.bin",
-            Path = Path.Combine(folder, "AssetBundle", "big-x.bin"),
+            Path = Path.Combine(player.Folder, "AssetBundle", "big-x.bin"),
             Size = Size,
             Crc = crc,
             CrcMode = AssetCrcMode.Manifest,

@@ -11,21 +11,13 @@ public class SchedulerFrameStepBenchmark
     private const int Listeners = 10_000;
     private const int PendingDelays = 10_000;
 
-    private HeadlessPlayer? player;
-    private string dataFolder = string.Empty;
+    private BenchmarkPlayer? player;
     private int calls;
 
     [GlobalSetup]
     public void Setup()
     {
-        EngineConsole.TerminalEnabled = false;
-        dataFolder = Path.Combine(Path.GetTempPath(), "harbor-bench-" + Guid.NewGuid().ToString("N"));
-        player = new HeadlessPlayer(new PlayerOptions
-        {
-            PersistentDataPath = dataFolder,
-            HookAssemblies = [typeof(Scheduler).Assembly],
-        });
-        player.Start();
+        player = new BenchmarkPlayer(typeof(Scheduler).Assembly);
         for (int i = 0; i < Listeners; i++)
         {
             Scheduler.ListenUpdate(() => calls++);
@@ -43,7 +35,6 @@ public class SchedulerFrameStepBenchmark
     {
         player?.Dispose();
         Scheduler.ResetForTests();
-        Directory.Delete(dataFolder, recursive: true);
     }
 
     [Benchmark]
