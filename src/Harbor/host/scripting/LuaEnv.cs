@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using KeraLua;
 
@@ -12,20 +13,50 @@ public sealed class LuaEnv : IDisposable
 {
     private const string TracebackHandler = "return function(e) return debug.traceback(tostring(e), 2) end";
     private const string TracebackMark = "\nstack traceback:";
+    private const string HandleMetatable = "harbor.handle";
+
+    // Locks a script table: members and getters are read through __index, setters through __newindex, nothing else.
+    private const string Locker =
+        "return function(proxy, name, members, getters, setters)\n" +
+        "  local rawget, tostring, error = rawget, tostring, error\n" +
+        "  local function index(_, key)\n" +
+        "    local member = rawget(members, key)\n" +
+        "    if member ~= nil then return member end\n" +
+        "    local getter = rawget(getters, key)\n" +
+        "    if getter ~= nil then return getter() end\n" +
+        "    return nil\n" +
+        "  end\n" +
+        "  local function newindex(_, key, value)\n" +
+        "    local setter = rawget(setters, key)\n" +
+        "    if setter == nil then error(\"'\" .. tostring(key) .. \"' of \" .. name .. \" cannot be set\", 2) end\n" +
+        "    setter(value)\n" +
+        "  end\n" +
+        "  setmetatable(proxy, { __index = next(getters) == nil and members or index, __newindex = newindex, __metatable = 'locked' })\n" +
+        "end";
 
     private readonly NLua.Lua lua;
     private readonly KeraLua.Lua state;
     private readonly List<ScriptLoader> loaders = [];
     private readonly LuaFunction searcher;
     private readonly int tracebackRef;
+    private readonly int lockerRef;
+    private readonly List<LuaFunction> kept = [];
+    private readonly Dictionary<int, object> handles = [];
+    private readonly LuaFunction releaseHandle;
+    private readonly LuaFunction showHandle;
+    private int nextHandle;
 
     public LuaEnv()
     {
         lua = new NLua.Lua();
         state = lua.State;
         searcher = Search;
+        releaseHandle = ReleaseHandle;
+        showHandle = ShowHandle;
         tracebackRef = LoadReference(TracebackHandler, "=traceback");
+        lockerRef = LoadReference(Locker, "=locker");
         Lock();
+        CreateHandleMetatable();
     }
 
     public bool IsDisposed { get; private set; }
@@ -48,6 +79,17 @@ public sealed class LuaEnv : IDisposable
         state.PushCFunction(opener);
         state.SetField(-2, name);
         state.Pop(2);
+    }
+
+    /// <summary>Makes the global <paramref name="globalName"/> a locked table of the functions and properties <paramref name="define"/> adds.</summary>
+    public void Expose(string globalName, Action<ScriptTable> define)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(globalName);
+        ArgumentNullException.ThrowIfNull(define);
+        CheckAlive();
+        var table = new ScriptTable(this, globalName);
+        define(table);
+        table.Install();
     }
 
     /// <summary>Runs a chunk of text; a compile or run error throws <see cref="ScriptException"/>.</summary>
@@ -111,6 +153,8 @@ public sealed class LuaEnv : IDisposable
 
         IsDisposed = true;
         lua.Dispose();
+        handles.Clear();
+        kept.Clear();
     }
 
     /// <summary>Calls a referenced function with up to two numbers through the traceback handler; allocates nothing unless it fails.</summary>
@@ -140,7 +184,100 @@ public sealed class LuaEnv : IDisposable
         state.SetTop(top);
     }
 
+    /// <summary>Calls a referenced function with up to two values of any kind (see <see cref="PushValue"/>).</summary>
+    internal void Invoke(int reference, int argumentCount, object? first, object? second)
+    {
+        int top = state.GetTop();
+        state.RawGetInteger(LuaRegistry.Index, tracebackRef);
+        state.RawGetInteger(LuaRegistry.Index, reference);
+        if (argumentCount > 0)
+        {
+            PushValue(state, first);
+        }
+
+        if (argumentCount > 1)
+        {
+            PushValue(state, second);
+        }
+
+        LuaStatus status = state.PCall(argumentCount, 0, top + 1);
+        if (status != LuaStatus.OK)
+        {
+            ScriptException failure = Failure();
+            state.SetTop(top);
+            throw failure;
+        }
+
+        state.SetTop(top);
+    }
+
     internal void Release(int reference) => state.Unref(LuaRegistry.Index, reference);
+
+    internal void PushReference(KeraLua.Lua lua, int reference) => lua.RawGetInteger(LuaRegistry.Index, reference);
+
+    /// <summary>Keeps a function handed to the native state alive as long as the environment.</summary>
+    internal void Keep(LuaFunction function) => kept.Add(function);
+
+    internal void PushLocker() => state.RawGetInteger(LuaRegistry.Index, lockerRef);
+
+    /// <summary>Pushes an opaque handle of a framework object: scripts can pass it back and print it, nothing more.</summary>
+    internal void PushHandle(KeraLua.Lua lua, object value)
+    {
+        int id = ++nextHandle;
+        handles[id] = value;
+        IntPtr block = lua.NewUserData(sizeof(int));
+        Marshal.WriteInt32(block, id);
+        lua.GetMetaTable(HandleMetatable);
+        lua.SetMetaTable(-2);
+    }
+
+    /// <summary>The object behind a handle at that stack index, or null when the value is not a live handle.</summary>
+    internal object? ReadHandle(KeraLua.Lua lua, int index)
+    {
+        if (lua.Type(index) != LuaType.UserData || !lua.GetMetaTable(index))
+        {
+            return null;
+        }
+
+        lua.GetMetaTable(HandleMetatable);
+        bool isHandle = lua.RawEqual(-1, -2);
+        lua.Pop(2);
+        return isHandle ? handles.GetValueOrDefault(Marshal.ReadInt32(lua.ToUserData(index))) : null;
+    }
+
+    /// <summary>Handles alive in the environment (a collected handle lets its object go).</summary>
+    internal int HandleCount => handles.Count;
+
+    /// <summary>Pushes a C# value as Lua sees it: nil, boolean, number, text, a function of this environment, else a handle.</summary>
+    internal void PushValue(KeraLua.Lua lua, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                lua.PushNil();
+                break;
+            case bool flag:
+                lua.PushBoolean(flag);
+                break;
+            case string text:
+                lua.PushString(text);
+                break;
+            case int or long or short or byte:
+                lua.PushInteger(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case float or double:
+                lua.PushNumber(Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case ScriptFunction function when function.PushTo(this, lua):
+                break;
+            case ScriptFunction:
+                lua.PushNil();
+                break;
+            default:
+                PushHandle(lua, value);
+                break;
+        }
+    }
 
     private ScriptException Failure()
     {
@@ -210,6 +347,39 @@ public sealed class LuaEnv : IDisposable
             caller.PushString("\n\tloader failed for module: " + exception.Message);
             return 1;
         }
+    }
+
+    private void CreateHandleMetatable()
+    {
+        state.NewMetaTable(HandleMetatable);
+        state.PushCFunction(releaseHandle);
+        state.SetField(-2, "__gc");
+        state.PushCFunction(showHandle);
+        state.SetField(-2, "__tostring");
+        state.PushString("locked");
+        state.SetField(-2, "__metatable");
+        state.Pop(1);
+    }
+
+    private int ReleaseHandle(IntPtr luaState)
+    {
+        KeraLua.Lua lua = KeraLua.Lua.FromIntPtr(luaState);
+        IntPtr block = lua.ToUserData(1);
+        if (block != IntPtr.Zero)
+        {
+            handles.Remove(Marshal.ReadInt32(block));
+        }
+
+        return 0;
+    }
+
+    private int ShowHandle(IntPtr luaState)
+    {
+        KeraLua.Lua lua = KeraLua.Lua.FromIntPtr(luaState);
+        IntPtr block = lua.ToUserData(1);
+        object? value = block == IntPtr.Zero ? null : handles.GetValueOrDefault(Marshal.ReadInt32(block));
+        lua.PushString(value is null ? "handle" : value.GetType().Name + " handle");
+        return 1;
     }
 
     private void CheckAlive() => ObjectDisposedException.ThrowIf(IsDisposed, this);

@@ -48,6 +48,27 @@ public sealed class ScriptFunction
         }
     }
 
+    /// <summary>Calls the function with two values: nil, booleans, numbers, texts, functions, other objects as handles.</summary>
+    public void Invoke(object? first, object? second)
+    {
+        if (CheckAlive())
+        {
+            env.Invoke(reference, 2, first, second);
+        }
+    }
+
+    /// <summary>Pushes the function onto the stack of its own environment; false (nothing pushed) for another one, or when released.</summary>
+    internal bool PushTo(LuaEnv target, KeraLua.Lua onto)
+    {
+        if (!ReferenceEquals(target, env) || !IsAlive)
+        {
+            return false;
+        }
+
+        env.PushReference(onto, reference);
+        return true;
+    }
+
     /// <summary>Gives the registry reference back; later calls are dropped with a warning.</summary>
     public void Release()
     {

@@ -16,7 +16,6 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
     private const string LuaBytesPrefix = "Assets/AssetsPackage/LuaBytes/";
 
     private readonly RapidJsonModule rapidJson = new();
-    private ZenfoldBinding? binding;
     private LuaEnv? luaEnv;
     private LuaUpdater? luaUpdater;
 
@@ -34,8 +33,8 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
         HasGameStart = false;
         luaEnv.AddLoader(CustomLoader);
         luaEnv.AddBuildin("rapidjson", rapidJson.Opener);
-        binding ??= new ZenfoldBinding(this);
-        binding.Register(luaEnv);
+        ZenfoldBinding.Register(luaEnv, this);
+        ScriptBindings.InstallInto(luaEnv);
         SafeDoString("RELEASE_VERSION = true");
     }
 

@@ -107,6 +107,20 @@ public abstract class Player : IDisposable
         acceptsObjects = true;
         HasStarted = true;
         StartupHooks.Run(Options.HookAssemblies);
+        BuildBootScene();
+    }
+
+    /// <summary>Builds the boot scene's objects, if the options name a builder; a failure is reported, not raised.</summary>
+    internal void BuildBootScene()
+    {
+        try
+        {
+            Options.BootScene?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception);
+        }
     }
 
     /// <summary>

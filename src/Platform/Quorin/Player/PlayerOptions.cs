@@ -17,6 +17,12 @@ public sealed record PlayerOptions
 
     public string Version { get; init; } = "1.0.0";
 
+    /// <summary>
+    /// Builds the boot scene's objects into the active scene: when the player starts (after the start-up hooks) and
+    /// each time the boot scene is loaded again. Null: the boot scene starts empty.
+    /// </summary>
+    public Action? BootScene { get; init; }
+
     /// <summary>The build's unique id; empty when the build has none.</summary>
     public string BuildGuid { get; init; } = string.Empty;
 }

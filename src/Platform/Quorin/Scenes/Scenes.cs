@@ -74,8 +74,9 @@ public static class Scenes
     }
 
     /// <summary>
-    /// Loads the boot scene again: a new, empty "Boot" scene replaces every loaded scene (their roots are destroyed;
-    /// the objects kept across loads stay) and becomes active; <see cref="SceneLoaded"/> is raised as for a single load.
+    /// Loads the boot scene again: a new "Boot" scene replaces every loaded scene (their roots are destroyed; the
+    /// objects kept across loads stay), becomes active and gets its objects from the player's boot-scene builder;
+    /// <see cref="SceneLoaded"/> is raised as for a single load.
     /// </summary>
     public static Scene LoadBootScene()
     {
@@ -90,6 +91,7 @@ public static class Scenes
             }
         }
 
+        Player.RequireRunning().BuildBootScene();
         list.RaiseLoaded(scene, SceneLoadMode.Single);
         return scene;
     }

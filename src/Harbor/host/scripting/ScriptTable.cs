@@ -1,0 +1,118 @@
+using KeraLua;
+using QuorinEngine;
+
+namespace Harbor.Quorin;
+
+/// <summary>
+/// A global table through which scripts reach one framework type: its functions and its properties, nothing else. The
+/// table is locked: scripts cannot add or replace fields, and setting a property without a setter is a Lua error. A
+/// function works with dot and colon calls; a failure inside it is logged and the call returns nothing.
+/// </summary>
+public sealed class ScriptTable
+{
+    private readonly LuaEnv env;
+    private readonly KeraLua.Lua lua;
+    private readonly int proxy;
+    private readonly int members;
+    private readonly int getters;
+    private readonly int setters;
+
+    internal ScriptTable(LuaEnv env, string name)
+    {
+        this.env = env;
+        lua = env.State;
+        Name = name;
+        proxy = NewTableReference();
+        members = NewTableReference();
+        getters = NewTableReference();
+        setters = NewTableReference();
+    }
+
+    /// <summary>The global's name.</summary>
+    public string Name { get; }
+
+    /// <summary>Adds a function scripts call as <c>Name.function(...)</c> or <c>Name:function(...)</c>.</summary>
+    public ScriptTable Function(string name, ScriptCallback body)
+    {
+        AddClosure(members, name, Name + "." + name, body);
+        return this;
+    }
+
+    /// <summary>Adds a property scripts read (the getter pushes one result) and, with a setter, assign (its argument 1 is the value).</summary>
+    public ScriptTable Property(string name, ScriptCallback get, ScriptCallback? set = null)
+    {
+        AddClosure(getters, name, Name + "." + name, get);
+        if (set is not null)
+        {
+            AddClosure(setters, name, Name + "." + name, set);
+        }
+
+        return this;
+    }
+
+    /// <summary>Locks the table and makes it the global of its name.</summary>
+    internal void Install()
+    {
+        int top = lua.GetTop();
+        env.PushLocker();
+        lua.RawGetInteger(LuaRegistry.Index, proxy);
+        lua.PushString(Name);
+        lua.RawGetInteger(LuaRegistry.Index, members);
+        lua.RawGetInteger(LuaRegistry.Index, getters);
+        lua.RawGetInteger(LuaRegistry.Index, setters);
+        if (lua.PCall(5, 0, 0) != LuaStatus.OK)
+        {
+            string error = lua.ToString(-1, false) ?? string.Empty;
+            lua.SetTop(top);
+            throw new InvalidOperationException("The script table " + Name + " could not be set up: " + error);
+        }
+
+        lua.RawGetInteger(LuaRegistry.Index, proxy);
+        lua.SetGlobal(Name);
+        foreach (int reference in (ReadOnlySpan<int>)[proxy, members, getters, setters])
+        {
+            lua.Unref(LuaRegistry.Index, reference);
+        }
+    }
+
+    private int NewTableReference()
+    {
+        lua.NewTable();
+        return lua.Ref(LuaRegistry.Index);
+    }
+
+    // A closure over the proxy table, so that a colon call's first argument is recognised and skipped.
+    private void AddClosure(int table, string key, string fullName, ScriptCallback body)
+    {
+        LuaEnv owner = env;
+        LuaFunction function = luaState =>
+        {
+            KeraLua.Lua caller = KeraLua.Lua.FromIntPtr(luaState);
+            int top = caller.GetTop();
+            int offset = top > 0 && caller.RawEqual(1, KeraLua.Lua.UpValueIndex(1)) ? 1 : 0;
+            try
+            {
+                var call = new ScriptCall(owner, caller, offset, fullName);
+                body(call);
+                return call.Results;
+            }
+            catch (Exception exception)
+            {
+                // A Lua error cannot be raised across managed frames: the failure is logged and nothing is returned.
+                caller.SetTop(top);
+                caller.Traceback(caller, 1);
+                string luaTrace = caller.ToString(-1, false) ?? string.Empty;
+                caller.SetTop(top);
+                string managedTrace = exception is ScriptArgumentException ? string.Empty : "\n" + exception.StackTrace;
+                EngineConsole.LogError("Script call " + fullName + " failed: " + exception.Message + "\n" + luaTrace + managedTrace);
+                return 0;
+            }
+        };
+        env.Keep(function);
+        lua.RawGetInteger(LuaRegistry.Index, table);
+        lua.RawGetInteger(LuaRegistry.Index, proxy);
+        lua.PushCClosure(function, 1);
+        lua.SetField(-2, key);
+        lua.Pop(1);
+    }
+}
