@@ -30,6 +30,7 @@ try
     {
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
+        BootScene = BootScene.Build,
     };
     // The publisher's SDK, simulated in the process; the window draws its native dialogs over the game.
     SimulatedSdk sdk = SimulatedSdk.Install(new SimulatedSdkOptions
@@ -37,6 +38,7 @@ try
         PackagedAssetsFolder = options.StreamingAssetsPath,
         DataFolder = arguments.DataDirectory,
     });
+    SimulatedExpansionFile.Install(sdk);
     // With a game server, the game sends it a request each second and shows the round trip over the game.
     GameServerProbe.Address = arguments.GameServerAddress;
     var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };

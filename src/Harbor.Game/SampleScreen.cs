@@ -8,8 +8,9 @@ using QuorinEngine.UI;
 namespace Harbor.Game;
 
 /// <summary>
-/// The sample game's small UI screen, until start-up brings its own: a panel with a title, a button that counts its
-/// clicks, a progress bar (a slider) that fills over the first two seconds of frames, and an atlas packed at run time.
+/// The sample game's screen, shown by its scripts: a panel with the title they give, a button that counts its clicks,
+/// a progress bar (a slider) that fills over the first two seconds of frames and an atlas packed at run time; below
+/// it the content version and a frame counter the scripts update.
 /// </summary>
 internal static class SampleScreen
 {
@@ -29,9 +30,13 @@ internal static class SampleScreen
     public static readonly Color32 AtlasRed = new(220, 40, 40);
     public static readonly Color32 AtlasBlue = new(40, 60, 220);
     public static readonly Color32 AtlasGreen = new(40, 200, 60);
+    public static readonly Color32 VersionInk = new(150, 210, 255);
+    public static readonly Color32 FrameInk = new(255, 150, 200);
 
-    [StartupHook]
-    public static void Show()
+    private static Text? frameLabel;
+
+    /// <summary>Builds the screen in the active scene; the version line reads "Content version " and <paramref name="version"/>.</summary>
+    public static void Show(string title, string version)
     {
         var canvasObject = new GameObject("Sample screen");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -39,17 +44,24 @@ internal static class SampleScreen
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
         canvasObject.AddComponent<GraphicRaycaster>();
-        var events = new GameObject("Event system");
-        events.AddComponent<EventSystem>();
-        events.AddComponent<PointerInputModule>();
 
         Image panel = Add<Image>(canvas.GameObject, "Panel", Vector2.Zero, new Vector2(600f, 400f));
         panel.Color = PanelColor;
 
-        Text title = Add<Text>(panel.GameObject, "Title", new Vector2(0f, 150f), new Vector2(560f, 60f));
-        title.Value = "<b>Harbor</b> <color=#FFC850>sample</color>";
-        title.FontSize = 40;
-        title.Alignment = TextAnchor.MiddleCenter;
+        Text heading = Add<Text>(panel.GameObject, "Title", new Vector2(0f, 150f), new Vector2(560f, 60f));
+        heading.Value = title;
+        heading.FontSize = 40;
+        heading.Alignment = TextAnchor.MiddleCenter;
+
+        Text versionLabel = Add<Text>(canvas.GameObject, "Content version", new Vector2(0f, -230f), new Vector2(600f, 30f));
+        versionLabel.Value = "Content version " + version;
+        versionLabel.FontSize = 24;
+        versionLabel.Color = VersionInk;
+        versionLabel.Alignment = TextAnchor.MiddleCenter;
+        frameLabel = Add<Text>(canvas.GameObject, "Frame counter", new Vector2(0f, -265f), new Vector2(600f, 30f));
+        frameLabel.FontSize = 24;
+        frameLabel.Color = FrameInk;
+        frameLabel.Alignment = TextAnchor.MiddleCenter;
 
         Image button = Add<Image>(panel.GameObject, "Button", new Vector2(0f, 40f), new Vector2(240f, 60f));
         button.Sprite = Sprite.Whole(BorderedTexture(), new Vector4(4f, 4f, 4f, 4f));
@@ -84,6 +96,15 @@ internal static class SampleScreen
         AddList(panel.GameObject);
         AddClippedStrip(panel.GameObject);
         AddAtlas(panel.GameObject);
+    }
+
+    /// <summary>Shows the frame counter's text; nothing before the screen is shown.</summary>
+    public static void SetFrame(long frame)
+    {
+        if (frameLabel is { IsAlive: true })
+        {
+            frameLabel.Value = "Frame " + frame.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     // Three generated images packed into one 64x64 atlas, shown whole at the panel's lower left.

@@ -44,6 +44,7 @@ public sealed class LuaEnv : IDisposable
     private readonly Dictionary<int, object> handles = [];
     private readonly LuaFunction releaseHandle;
     private readonly LuaFunction showHandle;
+    private readonly LuaFunction print;
     private int nextHandle;
 
     public LuaEnv()
@@ -53,6 +54,7 @@ public sealed class LuaEnv : IDisposable
         searcher = Search;
         releaseHandle = ReleaseHandle;
         showHandle = ShowHandle;
+        print = Print;
         tracebackRef = LoadReference(TracebackHandler, "=traceback");
         lockerRef = LoadReference(Locker, "=locker");
         Lock();
@@ -299,6 +301,8 @@ public sealed class LuaEnv : IDisposable
     // Scripts keep the preload searcher and ours; no files, no native libraries, no CLR loader, binary chunks refused.
     private void Lock()
     {
+        state.PushCFunction(print);
+        state.SetGlobal("print");
         state.PushCFunction(searcher);
         state.SetGlobal("__harbor_searcher");
         DoString(
@@ -370,6 +374,22 @@ public sealed class LuaEnv : IDisposable
             handles.Remove(Marshal.ReadInt32(block));
         }
 
+        return 0;
+    }
+
+    // print writes its arguments, each as tostring gives it and separated by tabs, to the engine console.
+    private static int Print(IntPtr luaState)
+    {
+        KeraLua.Lua lua = KeraLua.Lua.FromIntPtr(luaState);
+        int count = lua.GetTop();
+        var line = new StringBuilder();
+        for (int i = 1; i <= count; i++)
+        {
+            line.Append(i > 1 ? "\t" : string.Empty).Append(lua.ToString(i, true));
+            lua.Pop(1);
+        }
+
+        QuorinEngine.EngineConsole.Log(line.ToString());
         return 0;
     }
 

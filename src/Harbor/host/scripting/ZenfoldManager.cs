@@ -34,6 +34,7 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
         luaEnv.AddLoader(CustomLoader);
         luaEnv.AddBuildin("rapidjson", rapidJson.Opener);
         ZenfoldBinding.Register(luaEnv, this);
+        FrameworkBindings.Register(luaEnv);
         ScriptBindings.InstallInto(luaEnv);
         SafeDoString("RELEASE_VERSION = true");
     }

@@ -21,6 +21,7 @@ public static class CheckObbPanel
         ArgumentNullException.ThrowIfNull(check);
         var root = new GameObject("Download Canvas");
         root.AddComponent<Canvas>().SortingOrder = 100;
+        root.AddComponent<GraphicRaycaster>();
 
         GameObject panel = Box("Download Panel", root, Vector2.Zero, Vector2.One, Vector2.Zero, Backdrop);
         Slider slider = new GameObject("Progress").AddComponent<Slider>();

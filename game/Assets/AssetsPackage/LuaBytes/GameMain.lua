@@ -1,0 +1,37 @@
+-- The game's entry module: the host runs GameMain.Start() once the local content is loaded, then relays the
+-- engine's scene, focus and quit events here.
+local json = require("rapidjson")
+local Clock = require("Common.Clock")
+local Settings = require("Game.Settings")
+
+GameMain = {}
+
+function GameMain.Start()
+  local version = AssetManager.AssetVersion
+  -- The screen's state goes through rapidjson and back: what is shown is what was decoded.
+  local text = json.encode({ title = Settings.title, version = version, relays = Settings.relays })
+  local state = json.decode(text)
+  assert(state.version == version and state.relays[3] == "quit", "the rapidjson round trip changed the state")
+  SampleScreen.Show(state.title, state.version)
+  print("GameMain.Start: content version " .. state.version)
+end
+
+function GameMain.OnUpdate(clock)
+  SampleScreen.SetFrame(clock.frames)
+end
+
+function GameMain.OnSceneLoaded()
+  print("GameMain.OnSceneLoaded")
+end
+
+function GameMain.OnApplicationGetFocus()
+  print("GameMain.OnApplicationGetFocus")
+end
+
+function GameMain.OnApplicationLostFocus()
+  print("GameMain.OnApplicationLostFocus")
+end
+
+function GameMain.OnApplicationQuit()
+  print("GameMain.OnApplicationQuit after " .. Clock.frames .. " frames")
+end

@@ -1,0 +1,19 @@
+using Harbor.Quorin;
+using QuorinEngine;
+using QuorinEngine.UI;
+
+namespace Harbor.Game;
+
+/// <summary>The sample game's boot scene: the event system, the "GameLaunch" object and the expansion-file check with its download panel.</summary>
+internal static class BootScene
+{
+    public static void Build()
+    {
+        var events = new GameObject("Event system");
+        events.AddComponent<EventSystem>();
+        events.AddComponent<PointerInputModule>();
+        new GameObject(CheckObb.GameLaunchObjectName).AddComponent<GameLaunch>();
+        CheckObb check = new GameObject("CheckObb").AddComponent<CheckObb>();
+        CheckObbPanel.Build(check);
+    }
+}

@@ -1,0 +1,14 @@
+using Harbor.Quorin;
+using QuorinEngine;
+
+namespace Harbor.Game;
+
+/// <summary>What the sample game's scripts reach of its own code: the global table "SampleScreen".</summary>
+internal static class SampleBindings
+{
+    [StartupHook]
+    public static void Register() =>
+        ScriptBindings.Add("SampleScreen", table => table
+            .Function("Show", call => SampleScreen.Show(call.String(1), call.String(2)))
+            .Function("SetFrame", call => SampleScreen.SetFrame(call.Integer(1))));
+}
