@@ -386,7 +386,6 @@ public sealed class LuaEnv : IDisposable
         for (int i = 1; i <= count; i++)
         {
             line.Append(i > 1 ? "\t" : string.Empty).Append(lua.ToString(i, true));
-            lua.Pop(1);
         }
 
         QuorinEngine.EngineConsole.Log(line.ToString());

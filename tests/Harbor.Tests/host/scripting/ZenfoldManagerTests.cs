@@ -88,6 +88,20 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
     }
 
     [Fact]
+    public void EveryNewEnvironmentGetsTheAllowListedTables()
+    {
+        ScriptBindings.Add("Extra", table => table.Function("Ping", call => call.Return("pong")));
+        ZenfoldManager host = ZenfoldManager.Instance;
+        host.Dispose();
+        host.InitLuaEnv();
+
+        Env.DoString(
+            "assert(Extra.Ping() == 'pong' and AssetManager.AssetVersion == '1' and type(SDKManager.ReportEvent) == 'function')\n" +
+            "assert(AssetManager.LoadVersion == nil and AssetManager.SetKeyt == nil)");
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
     public void RapidJsonRoundTripsTablesNumbersStringsAndBooleans()
     {
         Env.DoString(
@@ -213,6 +227,7 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
     {
         EngineConsole.MessageLogged -= Record;
         AssetManager.ResetForTests();
+        ScriptBindings.ResetForTests();
         content.Dispose();
     }
 
