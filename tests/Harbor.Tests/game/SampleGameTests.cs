@@ -1,0 +1,86 @@
+using Harbor.Game;
+using QuorinEngine;
+using QuorinEngine.UI;
+
+namespace Harbor.Quorin.Tests;
+
+/// <summary>The sample game's own boot scene and scripts (game/, packaged by the content builder), run headless.</summary>
+public sealed class SampleGameTests : StartupPlayerTest
+{
+    private readonly TemporaryFolder output = new();
+
+    public SampleGameTests()
+    {
+        BuilderRun.Of("build", "--src", GameFolder(), "--out", output.Path, "--version", "1.0.0").Succeeded();
+        Package(Path.Combine(output.Path, "packaged"));
+        SampleBindings.Register();
+        PlaceExpansionFile();
+        BootScene.Build();
+    }
+
+    [Fact]
+    public void TheGameStartsItsScriptsWhichShowTheContentVersionAndCountFrames()
+    {
+        Step(3);
+
+        Assert.Equal(["Common.Main loaded", "GameMain.Start: content version 1.0.0"], ScriptLines());
+        Assert.Equal(
+            [Event("mgame_launch", "{\"growth_deepevent\":1}"), .. new[] { 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1, 2, 3, 4, 5 }.Select(Milestone)],
+            Events());
+        Assert.Equal("Content version 1.0.0", Label("Content version"));
+        Assert.Equal("Frame 3", Label("Frame counter"));
+        Step();
+        Assert.Equal("Frame 4", Label("Frame counter"));
+        Assert.Null(Scenes.FindObject("CheckObb"));
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void TheScriptsSwitchAutomaticCollectionOnAndHearFocusAndQuit()
+    {
+        Step(99);
+        LuaEnv env = ZenfoldManager.Instance.LuaEnvironment!;
+        Assert.True(ZenfoldManager.Instance.autoGC);
+        Assert.Equal(0, env.FullCollectionCount);
+        Step();
+        Assert.Equal(1, env.FullCollectionCount);
+
+        Player.NotifyFocus(false);
+        Player.NotifyFocus(true);
+        Step();
+        Player.RequestQuit();
+        Step();
+
+        Assert.Equal(
+            ["GameMain.OnApplicationLostFocus", "GameMain.OnApplicationGetFocus", "GameMain.OnApplicationQuit after 101 frames"],
+            ScriptLines()[2..]);
+        Assert.Empty(Errors());
+    }
+
+    protected override void BeforeDispose()
+    {
+        base.BeforeDispose();
+        ScriptBindings.ResetForTests();
+        output.Dispose();
+    }
+
+    private static string Label(string name) => Scenes.FindObject(name)!.GetComponent<Text>()!.Value;
+
+    private string[] ScriptLines() =>
+        [.. Console.Where(e => e.Kind == ConsoleEntryKind.Message)
+            .Select(e => e.Message)
+            .Where(m => m.StartsWith("GameMain.", StringComparison.Ordinal) || m.StartsWith("Common.Main", StringComparison.Ordinal))];
+
+    private static string GameFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Harbor.slnx")))
+            {
+                return Path.Combine(folder.FullName, "game");
+            }
+        }
+
+        throw new DirectoryNotFoundException("The repository's game/ folder was not found above " + AppContext.BaseDirectory);
+    }
+}
