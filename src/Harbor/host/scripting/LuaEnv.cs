@@ -310,8 +310,10 @@ public sealed class LuaEnv : IDisposable
             "__harbor_searcher = nil\n" +
             "package.path = ''\npackage.cpath = ''\npackage.loadlib = nil\n" +
             "luanet = nil\nimport = nil\n" +
-            "local rawload = load\n" +
-            "load = function(chunk, name, _, ...) return rawload(chunk, name, 't', ...) end\n",
+            "local rawload, rawloadfile, error = load, loadfile, error\n" +
+            "load = function(chunk, name, _, ...) return rawload(chunk, name, 't', ...) end\n" +
+            "loadfile = function(file, _, ...) return rawloadfile(file, 't', ...) end\n" +
+            "dofile = function(file) local f, e = rawloadfile(file, 't') if f == nil then error(e, 2) end return f() end\n",
             "=setup");
     }
 

@@ -61,7 +61,13 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
             "assert(luanet == nil and import == nil and package.loadlib == nil)\n" +
             "assert(#package.searchers == 2 and package.path == '' and package.cpath == '')\n" +
             "local f, e = load(string.dump(function() end))\n" +
-            "assert(f == nil and e:find('binary'), e)");
+            "assert(f == nil and e:find('binary'), e)\n" +
+            "local path = os.tmpname()\n" +
+            "local out = io.open(path, 'wb') out:write(string.dump(function() end)) out:close()\n" +
+            "local g, fileError = loadfile(path)\n" +
+            "local ok, doError = pcall(dofile, path)\n" +
+            "os.remove(path)\n" +
+            "assert(g == nil and fileError:find('binary') and not ok and doError:find('binary'), doError)");
         ScriptException error = Assert.Throws<ScriptException>(() => Env.DoString("local x = 1\nerror('boom')"));
         Assert.Contains("boom", error.Message, StringComparison.Ordinal);
         Assert.Contains("stack traceback:", error.StackTrace, StringComparison.Ordinal);
