@@ -52,7 +52,15 @@ public sealed class DesktopPlayer : Player
         }
         finally
         {
-            Raylib.CloseWindow();
+            try
+            {
+                // Their GPU storage goes with the window.
+                ReleaseRenderImages();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 

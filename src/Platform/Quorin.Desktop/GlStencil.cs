@@ -3,7 +3,7 @@ using QuorinEngine.Rendering;
 
 namespace QuorinEngine.Desktop;
 
-/// <summary>The stencil and colour-mask calls of OpenGL, made directly: Raylib's batch layer does not offer them.</summary>
+/// <summary>The stencil, colour-mask and stencil-buffer calls of OpenGL, made directly: Raylib's batch layer does not offer them.</summary>
 internal static partial class GlStencil
 {
     private const string Library = "libGL.so.1";
@@ -15,6 +15,8 @@ internal static partial class GlStencil
     private const uint Always = 0x0207;
     private const uint Equal = 0x0202;
     private const uint NotEqual = 0x0205;
+    private const uint Renderbuffer = 0x8D41;
+    private const uint Depth24Stencil8 = 0x88F0;
 
     /// <summary>Clears the stencil to zero; the first stencil use of a frame calls it.</summary>
     public static void Clear()
@@ -55,6 +57,16 @@ internal static partial class GlStencil
         glColorMask(write, write, write, write);
     }
 
+    /// <summary>A new depth-and-stencil render buffer for a render target, left unbound.</summary>
+    public static uint CreateDepthStencilBuffer(int width, int height)
+    {
+        glGenRenderbuffers(1, out uint buffer);
+        glBindRenderbuffer(Renderbuffer, buffer);
+        glRenderbufferStorage(Renderbuffer, Depth24Stencil8, width, height);
+        glBindRenderbuffer(Renderbuffer, 0);
+        return buffer;
+    }
+
     [LibraryImport(Library)]
     private static partial void glEnable(uint capability);
 
@@ -78,4 +90,13 @@ internal static partial class GlStencil
 
     [LibraryImport(Library)]
     private static partial void glColorMask(byte red, byte green, byte blue, byte alpha);
+
+    [LibraryImport(Library)]
+    private static partial void glGenRenderbuffers(int count, out uint buffers);
+
+    [LibraryImport(Library)]
+    private static partial void glBindRenderbuffer(uint target, uint buffer);
+
+    [LibraryImport(Library)]
+    private static partial void glRenderbufferStorage(uint target, uint format, int width, int height);
 }

@@ -10,6 +10,20 @@ internal sealed class RecordingPlayer(PlayerOptions options)
 
     private sealed class RecordingBackend : IRenderBackend
     {
+        private readonly NullRenderBackend images = new();
+
         public void Render() => Journal.Add($"player.draw@{Time.FrameCount}");
+
+        public RenderImage CreateImage(int width, int height) => images.CreateImage(width, height);
+
+        public void RenderCanvases(RenderImage target)
+        {
+            Journal.Add($"player.draw@{Time.FrameCount}");
+            images.RenderCanvases(target);
+        }
+
+        public void Blit(RenderImage source, RenderImage destination) => images.Blit(source, destination);
+
+        public void Present(RenderImage image) => images.Present(image);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorinEngine.Rendering;
 
 namespace QuorinEngine;
 
@@ -14,7 +15,7 @@ public abstract class Behaviour : Component
     protected Behaviour()
     {
         Callbacks = BehaviourCallbackTable.For(GetType());
-        if ((Callbacks & ~BehaviourCallbacks.Quit) != 0)
+        if ((Callbacks & ~(BehaviourCallbacks.Quit | BehaviourCallbacks.RenderImage)) != 0)
         {
             PhaseSlots = new int[BehaviourPhases.PhaseCount];
             Array.Fill(PhaseSlots, PhaseList.NoSlot);
@@ -157,6 +158,15 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// At the drawing step, for a started behaviour on an enabled <see cref="Camera"/>'s object: writes the frame's
+    /// image, as this behaviour changes it, from <paramref name="source"/> into <paramref name="destination"/> (see
+    /// <see cref="Graphics.Blit"/>). Both images are reused across frames: keep them only for the call.
+    /// </summary>
+    protected virtual void OnRenderImage(RenderImage source, RenderImage destination)
+    {
+    }
+
     /// <summary>Runs one callback; a failure is logged with this behaviour as context.</summary>
     internal void Run(BehaviourCallbacks callback, bool value = false)
     {
@@ -192,6 +202,21 @@ public abstract class Behaviour : Component
         catch (Exception exception)
         {
             EngineConsole.LogException(exception, this);
+        }
+    }
+
+    /// <summary>Runs the render-image callback; false when it failed (the failure is logged with this behaviour as context).</summary>
+    internal bool RunRenderImage(RenderImage source, RenderImage destination)
+    {
+        try
+        {
+            OnRenderImage(source, destination);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.LogException(exception, this);
+            return false;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using QuorinEngine.Rendering;
 
 namespace QuorinEngine;
 
@@ -17,6 +18,7 @@ internal static class BehaviourCallbackTable
         ("OnFocusChanged", [typeof(bool)], BehaviourCallbacks.FocusChanged),
         ("OnPauseChanged", [typeof(bool)], BehaviourCallbacks.PauseChanged),
         ("OnQuit", Type.EmptyTypes, BehaviourCallbacks.Quit),
+        ("OnRenderImage", [typeof(RenderImage), typeof(RenderImage)], BehaviourCallbacks.RenderImage),
     ];
 
     private static readonly ConcurrentDictionary<Type, BehaviourCallbacks> Table = new();

@@ -12,6 +12,9 @@ internal enum BehaviourCallbacks
     PauseChanged = 1 << 4,
     Quit = 1 << 5,
 
+    // Not a phase: the camera image chain finds these on its cameras' objects at the drawing step.
+    RenderImage = 1 << 6,
+
     // Not a phase: names the start callback for Behaviour.Run; never detected as an override.
-    Started = 1 << 6,
+    Started = 1 << 7,
 }

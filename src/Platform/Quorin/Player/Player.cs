@@ -77,6 +77,11 @@ public abstract class Player : IDisposable
 
     internal RoutineRunner Routines { get; }
 
+    /// <summary>The enabled cameras and the chain that hands their objects' behaviours the frame's image.</summary>
+    internal CameraImageChain ImageChain { get; } = new();
+
+    internal IRenderBackend RenderBackend => renderBackend;
+
     /// <summary>Started, not quitting: Destroy waits for the frame's deferred-destroy step.</summary>
     internal bool RunsFrameLoop => HasStarted && !quitting && !HasQuit;
 
@@ -242,6 +247,7 @@ public abstract class Player : IDisposable
         {
             // Values set after the quit order are written too.
             Guard(static player => player.keyValues?.SaveIfChanged());
+            Guard(static player => player.ImageChain.Release());
             disposed = true;
             MainThreadContext.Close();
             if (HasStarted && Environment.CurrentManagedThreadId == threadId
@@ -324,6 +330,9 @@ public abstract class Player : IDisposable
     {
     }
 
+    /// <summary>Frees the render images kept between frames; a player whose back end keeps them in its window calls this before closing it.</summary>
+    protected void ReleaseRenderImages() => ImageChain.Release();
+
     protected static void SetScreenSize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -365,7 +374,7 @@ public abstract class Player : IDisposable
             FrameEvents.RaiseBeforeCanvasesRender();
             RebuildLayouts();
             RebuildMeshesAndMaterials();
-            Guard(static player => player.renderBackend.Render());
+            Guard(static player => player.ImageChain.Draw(player.renderBackend));
             Routines.ResumeEndOfFrameWaiters();
             Guard(static player => player.keyValues?.SaveIfChanged());
         }

@@ -1,0 +1,27 @@
+namespace QuorinEngine.Rendering;
+
+/// <summary>Drawing between render images, done by the running player's back end; on the player's thread.</summary>
+public static class Graphics
+{
+    /// <summary>Copies the source's pixels into the destination, replacing them; both must have the same size.</summary>
+    public static void Blit(RenderImage source, RenderImage destination)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        if (ReferenceEquals(source, destination))
+        {
+            throw new ArgumentException("An image cannot be copied onto itself.", nameof(destination));
+        }
+
+        if (source.Width != destination.Width || source.Height != destination.Height)
+        {
+            throw new ArgumentException(
+                $"The destination is {destination.Width}x{destination.Height} and the source {source.Width}x{source.Height}: a copy needs the same size.",
+                nameof(destination));
+        }
+
+        source.ThrowIfReleased();
+        destination.ThrowIfReleased();
+        Player.RequireStarted().RenderBackend.Blit(source, destination);
+    }
+}
