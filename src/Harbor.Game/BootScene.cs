@@ -1,14 +1,21 @@
 using Harbor.Quorin;
 using QuorinEngine;
+using QuorinEngine.Rendering;
 using QuorinEngine.UI;
 
 namespace Harbor.Game;
 
-/// <summary>The sample game's boot scene: the event system, the "GameLaunch" object and the expansion-file check with its download panel.</summary>
+/// <summary>
+/// The sample game's boot scene: the camera with the scripts' post-processor, the event system, the "GameLaunch"
+/// object and the expansion-file check with its download panel.
+/// </summary>
 internal static class BootScene
 {
     public static void Build()
     {
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>();
+        camera.AddComponent<LuaPostProcessor>();
         var events = new GameObject("Event system");
         events.AddComponent<EventSystem>();
         events.AddComponent<PointerInputModule>();

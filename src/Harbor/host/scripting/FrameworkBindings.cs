@@ -2,7 +2,7 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
-/// read only) and "SDKManager" (analytics events).
+/// read only), "SDKManager" (analytics events) and "LuaPostProcessor" (the camera image's script function).
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -12,5 +12,10 @@ internal static class FrameworkBindings
             .Property("AssetVersion", call => call.Return(AssetManager.AssetVersion)));
         env.Expose("SDKManager", table => table
             .Function("ReportEvent", call => SDKManager.ReportEvent(call.String(1), call.String(2))));
+        env.Expose("LuaPostProcessor", table => table
+            .Property(
+                "OnLuaRenderImage",
+                call => call.Return(LuaPostProcessor.Instance.OnLuaRenderImage),
+                call => LuaPostProcessor.Instance.OnLuaRenderImage = call.Function(1)));
     }
 }
