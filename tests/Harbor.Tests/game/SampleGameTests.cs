@@ -15,8 +15,9 @@ public sealed class SampleGameTests : StartupPlayerTest
         Package(Path.Combine(output.Path, "packaged"));
         SampleBindings.Register();
         PlaceExpansionFile();
-        BootScene.Build();
     }
+
+    protected override Action? BootScene => Harbor.Game.BootScene.Build;
 
     [Fact]
     public void TheGameStartsItsScriptsWhichShowTheContentVersionAndCountFrames()
@@ -54,6 +55,25 @@ public sealed class SampleGameTests : StartupPlayerTest
         Assert.Equal(
             ["GameMain.OnApplicationLostFocus", "GameMain.OnApplicationGetFocus", "GameMain.OnApplicationQuit after 101 frames"],
             ScriptLines()[2..]);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void AReloadRunsTheWholeStartAgainFromTheBootScene()
+    {
+        Step(3);
+        ZenfoldManager first = ZenfoldManager.Instance;
+        LuaEnv firstEnv = first.LuaEnvironment!;
+        int startEvents = Events().Length;
+
+        firstEnv.DoString("ZenfoldManager.ReloadAll()");
+        StepUntil(() => ZenfoldManager.Instance != first && ZenfoldManager.Instance.HasGameStart);
+        Step();
+
+        Assert.True(firstEnv.IsDisposed);
+        Assert.Equal(["Common.Main loaded", "GameMain.Start: content version 1.0.0", "Common.Main loaded", "GameMain.Start: content version 1.0.0"], ScriptLines());
+        Assert.Equal(Events()[..startEvents], Events()[startEvents..]);
+        Assert.Single(Scenes.Active.Roots, root => root.Name == "Sample screen");
         Assert.Empty(Errors());
     }
 

@@ -46,6 +46,9 @@ public abstract class ContentPlayerTest : IDisposable
         Player = StartPlayer(buildGuid);
     }
 
+    /// <summary>The boot scene's builder the player starts with (and runs on each boot-scene load); none by default.</summary>
+    protected virtual Action? BootScene => null;
+
     protected virtual void BeforeDispose()
     {
     }
@@ -86,6 +89,7 @@ public abstract class ContentPlayerTest : IDisposable
             StreamingAssetsPath = PackagedFolder,
             BuildGuid = buildGuid,
             HookAssemblies = [typeof(Scheduler).Assembly],
+            BootScene = BootScene,
         });
         player.Start();
         SimulatedSdk.Install(new SimulatedSdkOptions { PackagedAssetsFolder = PackagedFolder, DataFolder = DataFolder });
