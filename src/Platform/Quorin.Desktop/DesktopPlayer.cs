@@ -83,6 +83,8 @@ public sealed class DesktopPlayer : Player
             focused = nowFocused;
             NotifyFocus(nowFocused);
         }
+
+        DesktopDebugKeys.Apply(this);
     }
 
     /// <summary>Writes the screen to the path at the end of the frame being run (or the next one, between frames).</summary>
