@@ -1,23 +1,29 @@
 using System.Globalization;
+using QuorinEngine.Desktop;
 
 namespace Harbor.Game;
 
-/// <summary>The sample game's command line: how many frames to run, where to write a screenshot, the data folder, the game server.</summary>
+/// <summary>The sample game's command line: how many frames to run, where to write screenshots, the data folder, the game server.</summary>
 internal sealed record GameArguments
 {
     public const string Usage =
         """
-        Usage: Harbor.Game [--frames N] [--screenshot PATH] [--data-dir DIR] [--game-server URI]
-          --frames N         quit after N frames (N is 1 or more)
-          --screenshot PATH  write a PNG of the last frame to PATH
-          --data-dir DIR     the persistent data folder (default: "Harbor" in the local application-data folder)
-          --game-server URI  connect to the game server at URI (ws:// or wss://) and show each round trip
+        Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
+          --frames N              quit after N frames (N is 1 or more)
+          --screenshot PATH       write a PNG of the last frame to PATH
+          --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
+                                  repeatable, once per frame
+          --data-dir DIR          the persistent data folder (default: "Harbor" in the local application-data folder)
+          --game-server URI       connect to the game server at URI (ws:// or wss://) and show each round trip
         """;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Screenshots of chosen frames, in the order given.</summary>
+    public IReadOnlyList<FrameCapture> Captures { get; init; } = [];
 
     public required string DataDirectory { get; init; }
 
@@ -32,16 +38,17 @@ internal sealed record GameArguments
         string? screenshot = null;
         string? dataDirectory = null;
         string? gameServer = null;
+        var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--game-server"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
 
-            if (!seen.Add(name))
+            if (name != "--screenshot-at" && !seen.Add(name))
             {
                 throw new UsageException($"The switch {name} is given more than once.");
             }
@@ -60,6 +67,9 @@ internal sealed record GameArguments
                 case "--screenshot":
                     screenshot = Path.GetFullPath(value);
                     break;
+                case "--screenshot-at":
+                    AddCapture(captures, value);
+                    break;
                 case "--game-server":
                     gameServer = ParseGameServer(value);
                     break;
@@ -69,10 +79,20 @@ internal sealed record GameArguments
             }
         }
 
+        foreach (FrameCapture capture in captures)
+        {
+            if (capture.Frame > frames)
+            {
+                throw new UsageException(string.Create(
+                    CultureInfo.InvariantCulture, $"The switch --screenshot-at asks for frame {capture.Frame}, but --frames ends the run after frame {frames}."));
+            }
+        }
+
         return new GameArguments
         {
             Frames = frames,
             ScreenshotPath = screenshot,
+            Captures = captures,
             DataDirectory = dataDirectory ?? DefaultDataDirectory(),
             GameServerAddress = gameServer,
         };
@@ -86,6 +106,24 @@ internal sealed record GameArguments
         }
 
         return frames;
+    }
+
+    // FRAME:PATH, split at the first colon, so the path may hold colons of its own.
+    private static void AddCapture(List<FrameCapture> captures, string value)
+    {
+        int colon = value.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || colon == value.Length - 1 ||
+            !int.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+        {
+            throw new UsageException($"The switch --screenshot-at needs a frame number of 1 or more, a colon and a path (such as 30:shot.png), not \"{value}\".");
+        }
+
+        if (captures.Any(capture => capture.Frame == frame))
+        {
+            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"The switch --screenshot-at gives frame {frame} more than once."));
+        }
+
+        captures.Add(new FrameCapture(frame, Path.GetFullPath(value[(colon + 1)..])));
     }
 
     private static string ParseGameServer(string value)

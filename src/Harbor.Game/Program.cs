@@ -43,7 +43,12 @@ try
     GameServerProbe.Address = arguments.GameServerAddress;
     var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };
     using var player = new DesktopPlayer(options, window, new TextLineOverlay(() => GameServerProbe.Shown, new NativeDialogOverlay(new SdkDialogSource(sdk.Dialogs))));
-    int frames = player.Run(arguments.Frames, arguments.ScreenshotPath);
+    int frames = player.Run(arguments.Captures, arguments.Frames, arguments.ScreenshotPath, capture =>
+    {
+        // A test waits for this line before it reads the image.
+        Console.Out.WriteLine($"Screenshot of frame {capture.Frame.ToString(CultureInfo.InvariantCulture)} written.");
+        Console.Out.Flush();
+    });
     Console.Out.WriteLine($"Harbor ran {frames.ToString(CultureInfo.InvariantCulture)} frames.");
     return 0;
 }

@@ -6,6 +6,7 @@ namespace Harbor.Desktop.Tests;
 /// <summary>The sample game's start without a window: refused switches and a missing display.</summary>
 public sealed class GameCommandLineTests
 {
+    private const string CaptureForm = "The switch --screenshot-at needs a frame number of 1 or more, a colon and a path (such as 30:shot.png), ";
     private static readonly string[] DisplayVariables = ["DISPLAY", "WAYLAND_DISPLAY"];
 
     [LinuxFact]
@@ -34,6 +35,14 @@ public sealed class GameCommandLineTests
     [InlineData("The switch --frames needs a whole number of 1 or more, not \"0\".", "--frames", "0")]
     [InlineData("The switch --frames needs a whole number of 1 or more, not \"-5\".", "--frames", "-5")]
     [InlineData("The switch --data-dir is given more than once.", "--data-dir", "a", "--data-dir", "b")]
+    [InlineData("The switch --screenshot-at needs a value.", "--screenshot-at")]
+    [InlineData(CaptureForm + "not \"30\".", "--screenshot-at", "30")]
+    [InlineData(CaptureForm + "not \"30:\".", "--screenshot-at", "30:")]
+    [InlineData(CaptureForm + "not \":shot.png\".", "--screenshot-at", ":shot.png")]
+    [InlineData(CaptureForm + "not \"0:shot.png\".", "--screenshot-at", "0:shot.png")]
+    [InlineData(CaptureForm + "not \"+3:shot.png\".", "--screenshot-at", "+3:shot.png")]
+    [InlineData("The switch --screenshot-at gives frame 3 more than once.", "--screenshot-at", "3:a.png", "--screenshot-at", "3:b.png")]
+    [InlineData("The switch --screenshot-at asks for frame 30, but --frames ends the run after frame 20.", "--screenshot-at", "30:a.png", "--frames", "20")]
     public async Task BadSwitchGivesUsageAndExitCodeTwo(string message, params string[] arguments)
     {
         using var folder = new TemporaryFolder();

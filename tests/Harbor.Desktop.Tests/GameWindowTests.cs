@@ -72,6 +72,127 @@ public sealed class GameWindowTests(XvfbFixture display)
         Assert.NotEqual(red, blue);
     }
 
+    [WindowFact]
+    public async Task ScreenshotsOfChosenFramesShowThoseFramesAndAreAnnouncedAsWritten()
+    {
+        using var folder = new TemporaryFolder();
+
+        // The bar fills over 120 frames from x 440 to 840: a quarter at frame 30, half at frame 60. The first path is
+        // relative to the game's working folder.
+        GameRun run = await GameProgram.RunAsync(
+            ["--frames", "90", "--screenshot-at", "60:" + Path.Combine(folder.Path, "half.png"), "--screenshot-at", "30:quarter.png", "--data-dir", folder.Path],
+            folder.Path,
+            display.ApplyTo);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(
+            ["Screenshot of frame 30 written.", "Screenshot of frame 60 written.", "Harbor ran 90 frames."],
+            run.StandardOutput.Split(Environment.NewLine).Where(line => line.StartsWith("Screenshot", StringComparison.Ordinal) || line.StartsWith("Harbor ran", StringComparison.Ordinal)));
+        ImageResult quarter = Decode(Path.Combine(folder.Path, "quarter.png"));
+        ImageResult half = Decode(Path.Combine(folder.Path, "half.png"));
+        Assert.Equal((1280, 720, 1280, 720), (quarter.Width, quarter.Height, half.Width, half.Height));
+        AssertPixel(quarter, 530, 460, (60, 200, 90, 255), "the filled part of the bar at frame 30");
+        AssertPixel(quarter, 550, 460, (18, 20, 26, 255), "the empty part of the bar at frame 30");
+        AssertPixel(half, 630, 460, (60, 200, 90, 255), "the filled part of the bar at frame 60");
+        AssertPixel(half, 650, 460, (18, 20, 26, 255), "the empty part of the bar at frame 60");
+    }
+
+    [WindowFact]
+    public async Task AScreenshotThatCannotBeWrittenEndsTheRunWithExitCodeOne()
+    {
+        using var folder = new TemporaryFolder();
+        string unwritable = Path.Combine(folder.Path, "missing-folder", "shot.png");
+
+        GameRun run = await GameProgram.RunAsync(
+            ["--frames", "60", "--screenshot-at", "10:" + unwritable, "--data-dir", folder.Path], folder.Path, display.ApplyTo);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains($"Could not write the screenshot to \"{unwritable}\".", run.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("Screenshot of frame 10 written.", run.StandardOutput, StringComparison.Ordinal);
+    }
+
+    [WindowFact(UsesXdotool = true)]
+    public async Task AClickOnTheButtonInTheWindowCountsOnItsLabel()
+    {
+        using var folder = new TemporaryFolder();
+        string before = Path.Combine(folder.Path, "before.png");
+        string after = Path.Combine(folder.Path, "after.png");
+        using RunningGame game = GameProgram.Start(
+            ["--frames", "150", "--screenshot-at", "30:" + before, "--screenshot-at", "60:" + Path.Combine(folder.Path, "held.png"),
+             "--screenshot", after, "--data-dir", folder.Path],
+            folder.Path,
+            display.ApplyTo);
+        var input = new XInput(display, game);
+
+        // Held from frame 30 to frame 60: the window reads its events once a frame, and a press read with its release is no click.
+        await game.WaitForLineAsync("Screenshot of frame 30 written.", GameProgram.Timeout);
+        await input.PressAsync(640, 320);
+        await game.WaitForLineAsync("Screenshot of frame 60 written.", GameProgram.Timeout);
+        await input.ReleaseAsync();
+        GameRun run = await game.WaitForExitAsync(GameProgram.Timeout);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        bool[,] was = LabelInk(Decode(before));
+        bool[,] now = LabelInk(Decode(after));
+
+        // "Clicks: 0" became "Clicks: 1": the last glyph changed, the words before it did not (but for a pixel or two
+        // at the edges of the text, as the button's tint under the pointer shows through them).
+        int digit = LastGlyphColumn(was);
+        (int words, int count) = (Differing(was, now, 0, digit), Differing(was, now, digit, was.GetLength(0)));
+        Assert.True(count >= 10 && words <= 3, $"{count} pixels of the count and {words} of the words before it changed.");
+    }
+
+    private static ImageResult Decode(string path) => ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+
+    // The bright pixels of the button's label (white text on the blue face, whose red stays far below), by column and row.
+    private static bool[,] LabelInk(ImageResult image)
+    {
+        (int left, int top, int right, int bottom) = (530, 296, 750, 344);
+        var ink = new bool[right - left, bottom - top];
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                ink[x - left, y - top] = image.Data[((y * image.Width) + x) * 4] > 200;
+            }
+        }
+
+        return ink;
+    }
+
+    // Where the rightmost run of columns holding ink starts.
+    private static int LastGlyphColumn(bool[,] ink)
+    {
+        bool Inked(int x) => Enumerable.Range(0, ink.GetLength(1)).Any(y => ink[x, y]);
+        int x = ink.GetLength(0) - 1;
+        while (x >= 0 && !Inked(x))
+        {
+            x--;
+        }
+
+        Assert.True(x >= 0, "The label has no ink.");
+        while (x > 0 && Inked(x - 1))
+        {
+            x--;
+        }
+
+        return x;
+    }
+
+    private static int Differing(bool[,] a, bool[,] b, int fromColumn, int toColumn)
+    {
+        int count = 0;
+        for (int x = fromColumn; x < toColumn; x++)
+        {
+            for (int y = 0; y < a.GetLength(1); y++)
+            {
+                count += a[x, y] != b[x, y] ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     // The pixels of the colour within the box form exactly one block of the given size; returns its top-left corner.
     private static (int X, int Y) AssertBlock(ImageResult image, (int Left, int Top, int Right, int Bottom) box, (byte R, byte G, byte B, byte A) expected, int width, int height, string what)
     {

@@ -1,9 +1,10 @@
+using System.Globalization;
 using Raylib_cs;
 
 namespace QuorinEngine.Desktop;
 
 /// <summary>
-/// The player in a desktop window: the window drives the frame loop, on the thread that calls <see cref="Run"/>.
+/// The player in a desktop window: the window drives the frame loop, on the thread that calls its Run method.
 /// Closing the window, or a quit the game asks for, ends the run through the engine's quit order.
 /// </summary>
 public sealed class DesktopPlayer : Player
@@ -27,13 +28,23 @@ public sealed class DesktopPlayer : Player
     /// it asks for a quit. With a <paramref name="screenshotPath"/>, the last frame is written there as an image.
     /// Returns the number of frames run. Throws when no window can open here (see <see cref="DesktopSupport"/>).
     /// </summary>
-    public int Run(int? frameLimit = null, string? screenshotPath = null)
+    public int Run(int? frameLimit = null, string? screenshotPath = null) => Run([], frameLimit, screenshotPath);
+
+    /// <summary>
+    /// Runs as <see cref="Run(int?, string?)"/> does, and writes the image of each capture's frame to its path at the end
+    /// of that frame, then calls <paramref name="captureWritten"/> with it. The frames are counted from 1 in this run;
+    /// two captures of one frame, or one after the <paramref name="frameLimit"/>, are refused. A capture that cannot be
+    /// written throws out of the run, as the last-frame screenshot does.
+    /// </summary>
+    public int Run(IReadOnlyList<FrameCapture> captures, int? frameLimit = null, string? screenshotPath = null, Action<FrameCapture>? captureWritten = null)
     {
+        ArgumentNullException.ThrowIfNull(captures);
         if (frameLimit is { } limit)
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limit, nameof(frameLimit));
         }
 
+        Dictionary<int, FrameCapture> byFrame = CapturesByFrame(captures, frameLimit);
         if (hasRun)
         {
             throw new InvalidOperationException("The desktop player runs once.");
@@ -48,7 +59,7 @@ public sealed class DesktopPlayer : Player
                 Start();
             }
 
-            return RunFrames(frameLimit, screenshotPath);
+            return RunFrames(frameLimit, screenshotPath, byFrame, captureWritten);
         }
         finally
         {
@@ -80,6 +91,8 @@ public sealed class DesktopPlayer : Player
             focused = nowFocused;
             NotifyFocus(nowFocused);
         }
+
+        DesktopDebugKeys.Apply(this);
     }
 
     /// <summary>Writes the screen to the path at the end of the frame being run (or the next one, between frames).</summary>
@@ -144,7 +157,29 @@ public sealed class DesktopPlayer : Player
         }
     }
 
-    private int RunFrames(int? frameLimit, string? screenshotPath)
+    private static Dictionary<int, FrameCapture> CapturesByFrame(IReadOnlyList<FrameCapture> captures, int? frameLimit)
+    {
+        var byFrame = new Dictionary<int, FrameCapture>();
+        foreach (FrameCapture capture in captures)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capture.Frame, nameof(captures));
+            ArgumentException.ThrowIfNullOrEmpty(capture.Path, nameof(captures));
+            if (capture.Frame > frameLimit)
+            {
+                throw new ArgumentException(
+                    string.Create(CultureInfo.InvariantCulture, $"A capture of frame {capture.Frame} comes after the last frame, {frameLimit}."), nameof(captures));
+            }
+
+            if (!byFrame.TryAdd(capture.Frame, capture))
+            {
+                throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Frame {capture.Frame} is captured more than once."), nameof(captures));
+            }
+        }
+
+        return byFrame;
+    }
+
+    private int RunFrames(int? frameLimit, string? screenshotPath, Dictionary<int, FrameCapture> captures, Action<FrameCapture>? captureWritten)
     {
         int framesRun = 0;
         double previous = Clock.Seconds;
@@ -153,11 +188,7 @@ public sealed class DesktopPlayer : Player
             if (Raylib.WindowShouldClose())
             {
                 Quit();
-                if (screenshotPath is not null)
-                {
-                    EngineConsole.LogWarning("No screenshot was written: the window closed before the last frame was drawn.");
-                }
-
+                WarnOfMissedScreenshots(framesRun, screenshotPath, captures);
                 return framesRun;
             }
 
@@ -172,6 +203,12 @@ public sealed class DesktopPlayer : Player
             SavePendingScreenshot();
             framesRun++;
             previous = now;
+            if (captures.Remove(framesRun, out FrameCapture capture))
+            {
+                ScreenCapture.Save(capture.Path);
+                captureWritten?.Invoke(capture);
+            }
+
             if (HasQuit && screenshotPath is not null)
             {
                 ScreenCapture.Save(screenshotPath);
@@ -181,6 +218,21 @@ public sealed class DesktopPlayer : Player
             ApplyQuality();
         }
 
+        WarnOfMissedScreenshots(framesRun, null, captures);
         return framesRun;
+    }
+
+    // Captures of frames the run did not reach: the window closed, or the game quit, first.
+    private static void WarnOfMissedScreenshots(int framesRun, string? screenshotPath, Dictionary<int, FrameCapture> captures)
+    {
+        if (screenshotPath is not null)
+        {
+            EngineConsole.LogWarning("No screenshot was written: the window closed before the last frame was drawn.");
+        }
+
+        foreach (int frame in captures.Keys.Order())
+        {
+            EngineConsole.LogWarning(string.Create(CultureInfo.InvariantCulture, $"No screenshot of frame {frame} was written: the run ended after frame {framesRun}."));
+        }
     }
 }

@@ -34,6 +34,10 @@ public sealed class NativeDialogLayout
 
     public int FirstLineY { get; }
 
+    /// <summary>The layout of the dialog as the window's overlay draws it, with text measured in the built-in font (<see cref="DefaultFontMetrics"/>).</summary>
+    public static NativeDialogLayout Compute(int screenWidth, int screenHeight, NativeDialogView dialog) =>
+        Compute(screenWidth, screenHeight, dialog, DefaultFontMetrics.MeasureText);
+
     /// <summary>The layout of the dialog in a window of the given size; <paramref name="measure"/> gives a text's width at a font size.</summary>
     public static NativeDialogLayout Compute(int screenWidth, int screenHeight, NativeDialogView dialog, Func<string, int, int> measure)
     {

@@ -6,7 +6,8 @@ namespace QuorinEngine.Desktop;
 
 /// <summary>
 /// Draws the platform's top native dialog over the game (dimming the game behind it) and sends a left click on its
-/// button to the dialog.
+/// button to the dialog. It is laid out by <see cref="NativeDialogLayout.Compute(int, int, NativeDialogView)"/>, which
+/// a test can call to find the button.
 /// </summary>
 public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOverlay
 {
@@ -26,7 +27,7 @@ public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOve
             return;
         }
 
-        NativeDialogLayout layout = NativeDialogLayout.Compute(screenWidth, screenHeight, dialog, Raylib.MeasureText);
+        NativeDialogLayout layout = NativeDialogLayout.Compute(screenWidth, screenHeight, dialog);
         Vector2 mouse = Raylib.GetMousePosition();
         bool overButton = layout.Button.Contains(mouse.X, mouse.Y);
 
@@ -43,7 +44,7 @@ public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOve
 
         DialogRect button = layout.Button;
         Raylib.DrawRectangle(button.X, button.Y, button.Width, button.Height, overButton ? ButtonHoverColor : ButtonColor);
-        int labelWidth = Raylib.MeasureText(dialog.ButtonLabel, NativeDialogLayout.TextSize);
+        int labelWidth = DefaultFontMetrics.MeasureText(dialog.ButtonLabel, NativeDialogLayout.TextSize);
         Raylib.DrawText(
             dialog.ButtonLabel,
             button.X + ((button.Width - labelWidth) / 2),

@@ -4,18 +4,27 @@ using System.Reflection;
 namespace Harbor.Desktop.Tests.Support;
 
 /// <summary>
-/// Runs the built sample game as a child process with a time-out, so that a crash in the window library
-/// cannot take the test host down with it.
+/// Starts the built sample game as a child process, so that a crash in the window library cannot take the test host
+/// down with it: run to its end with a time-out, or started and left running for a test to talk to.
 /// </summary>
 public static class GameProgram
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    /// <summary>How long a run may take before it is ended.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     /// <summary>The game's assembly as this build made it (recorded in this assembly by the project file).</summary>
     public static string DllPath { get; } = FindDll();
 
-    /// <summary>Runs the game in the folder with the arguments; <paramref name="environment"/> may change the child's environment.</summary>
+    /// <summary>Runs the game in the folder with the arguments to its end; <paramref name="environment"/> may change the child's environment.</summary>
     public static async Task<GameRun> RunAsync(
+        IEnumerable<string> arguments, string workingDirectory, Action<IDictionary<string, string?>>? environment = null)
+    {
+        using RunningGame game = Start(arguments, workingDirectory, environment);
+        return await game.WaitForExitAsync(Timeout);
+    }
+
+    /// <summary>Starts the game in the folder with the arguments and returns at once; disposing the handle ends the game.</summary>
+    public static RunningGame Start(
         IEnumerable<string> arguments, string workingDirectory, Action<IDictionary<string, string?>>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
@@ -32,22 +41,8 @@ public static class GameProgram
         }
 
         environment?.Invoke(start.Environment);
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(Timeout);
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            await process.WaitForExitAsync();
-            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s.\n{await output}\n{await errors}");
-        }
-
-        return new GameRun(process.ExitCode, await output, await errors);
+        Process process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        return new RunningGame(process);
     }
 
     private static string FindDll()

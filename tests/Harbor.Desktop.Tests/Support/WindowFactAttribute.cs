@@ -10,4 +10,18 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = reason;
         }
     }
+
+    /// <summary>The test sends input to the window through xdotool (see <see cref="XInput"/>): skipped where it is missing.</summary>
+    public bool UsesXdotool
+    {
+        get;
+        init
+        {
+            field = value;
+            if (value && Skip is null && WindowSupport.XdotoolPath is null)
+            {
+                Skip = "No xdotool on PATH to send input to the window (apt-get install xdotool).";
+            }
+        }
+    }
 }

@@ -9,6 +9,8 @@ internal static class WindowSupport
 
     public static string? XvfbPath { get; } = FindOnPath("Xvfb");
 
+    public static string? XdotoolPath { get; } = FindOnPath("xdotool");
+
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? SkipReason { get; } =
         DesktopSupport.CheckProcessor() ??

@@ -7,7 +7,8 @@ namespace Harbor.Sdk.Simulation;
 /// The expansion-file downloader tool: once started, it plays its <see cref="Script"/> of reports to its listener on
 /// the Java thread "downloader", one step after the other, writing the file under a temporary name and renaming it
 /// to the main expansion file's name when the download completes. Pausing stops the script (and reports state 7);
-/// resuming goes on where it stopped.
+/// resuming goes on where it stopped. With <see cref="HoldSteps"/>, each step waits for a <see cref="ReleaseStep"/>, so
+/// a window can show the download advancing frame by frame.
 /// </summary>
 public sealed class SimulatedObbDownloader
 {
@@ -28,6 +29,9 @@ public sealed class SimulatedObbDownloader
     private IReadOnlyList<ObbDownloadStep> playing = [];
     private int cursor;
     private bool paused;
+    private bool holdSteps;
+    private int releasedSteps;
+    private bool waitingForRelease;
     private int startCalls;
 
     internal SimulatedObbDownloader(SimulatedDevice device)
@@ -46,6 +50,36 @@ public sealed class SimulatedObbDownloader
     /// <summary>The bytes of the expansion file the download writes.</summary>
     public byte[] FileContent { get; set; }
 
+    /// <summary>
+    /// When set, a started download plays a step only for each <see cref="ReleaseStep"/> (released steps are counted,
+    /// also before the start); off, the steps play back to back. Turning it off lets a held download go on.
+    /// </summary>
+    public bool HoldSteps
+    {
+        get
+        {
+            lock (gate)
+            {
+                return holdSteps;
+            }
+        }
+
+        set
+        {
+            bool resume;
+            lock (gate)
+            {
+                holdSteps = value;
+                resume = !value && TakeWaitingForRelease();
+            }
+
+            if (resume)
+            {
+                JavaVm.RunOnJavaThread(PlayNext, ThreadName);
+            }
+        }
+    }
+
     public int StartCalls => Volatile.Read(ref startCalls);
 
     public bool HasListener => Volatile.Read(ref listener) is not null;
@@ -59,6 +93,25 @@ public sealed class SimulatedObbDownloader
             {
                 return [.. requests];
             }
+        }
+    }
+
+    /// <summary>
+    /// Lets one more step play while <see cref="HoldSteps"/> is set, from any thread. It returns at once: the step plays
+    /// on the Java thread, which never waits for a release (a held download simply has nothing queued there).
+    /// </summary>
+    public void ReleaseStep()
+    {
+        bool resume;
+        lock (gate)
+        {
+            releasedSteps++;
+            resume = TakeWaitingForRelease();
+        }
+
+        if (resume)
+        {
+            JavaVm.RunOnJavaThread(PlayNext, ThreadName);
         }
     }
 
@@ -116,6 +169,7 @@ public sealed class SimulatedObbDownloader
             playing = [.. Script];
             cursor = 0;
             paused = false;
+            waitingForRelease = false;
         }
 
         JavaVm.RunOnJavaThread(PlayNext, ThreadName);
@@ -142,6 +196,10 @@ public sealed class SimulatedObbDownloader
             requests.Add(method);
             wasPaused = paused;
             paused = false;
+            if (wasPaused)
+            {
+                waitingForRelease = false;
+            }
         }
 
         if (wasPaused)
@@ -160,6 +218,18 @@ public sealed class SimulatedObbDownloader
             if (paused || cursor >= playing.Count)
             {
                 return;
+            }
+
+            if (holdSteps)
+            {
+                if (releasedSteps == 0)
+                {
+                    // Nothing stays queued on the Java thread; the next release queues this again.
+                    waitingForRelease = true;
+                    return;
+                }
+
+                releasedSteps--;
             }
 
             step = playing[cursor++];
@@ -193,6 +263,14 @@ public sealed class SimulatedObbDownloader
                 Listener()?.Invoke("onDownloadStateChanged", step.StateNumber);
                 break;
         }
+    }
+
+    // Called under the gate: true once for a script that stopped at a held step, which the caller then queues again.
+    private bool TakeWaitingForRelease()
+    {
+        bool waiting = waitingForRelease;
+        waitingForRelease = false;
+        return waiting;
     }
 
     private JavaInstance? Listener() => Volatile.Read(ref listener);

@@ -82,6 +82,32 @@ public sealed class CustomObbDownloaderTests : SdkPlayerTest
         Assert.Empty(JavaVm.Errors);
     }
 
+    [Fact]
+    public void AHeldDownloadPlaysAStepForEachReleaseWithoutKeepingTheJavaThreadAndGoesOnWhenNoLongerHeld()
+    {
+        Sdk.ObbDownloader.HoldSteps = true;
+        Sdk.ObbDownloader.ReleaseStep();
+
+        downloader.FetchOBB();
+        WaitForJava();
+        Step();
+        string[] afterOne = [.. reports.Select(r => r.Report)];
+        Sdk.ObbDownloader.ReleaseStep();
+        Sdk.ObbDownloader.ReleaseStep();
+        WaitForJava();
+        Step();
+        string[] afterThree = [.. reports.Select(r => r.Report)];
+        Sdk.ObbDownloader.HoldSteps = false;
+        WaitForJava();
+        Step();
+
+        // The Java thread went idle at each held step (a parked thread would time the waits out).
+        Assert.Equal(["connected"], afterOne);
+        Assert.Equal(["connected", "state 2", "state 3"], afterThree);
+        Assert.Equal(7, reports.Count);
+        Assert.Equal(Sdk.ObbDownloader.FileContent, File.ReadAllBytes(Sdk.ObbDownloader.MainFilePath));
+    }
+
     [Theory]
     [InlineData(new[] { 4, 4 }, new[] { 4 })]
     [InlineData(new[] { 4, 7, 4 }, new[] { 4, 7, 4 })]
