@@ -3,18 +3,24 @@ using QuorinEngine.Desktop;
 
 namespace Harbor.Game;
 
-/// <summary>The sample game's command line: how many frames to run, where to write screenshots, the data folder, the game server.</summary>
+/// <summary>
+/// The sample game's command line: how many frames to run, where to write screenshots, the data folder, the game
+/// server, and two ways to see start-up's other roads (the expansion-file download, the failure dialog).
+/// </summary>
 internal sealed record GameArguments
 {
     public const string Usage =
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
+                           [--no-expansion-file] [--no-content-version]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
                                   repeatable, once per frame
           --data-dir DIR          the persistent data folder (default: "Harbor" in the local application-data folder)
           --game-server URI       connect to the game server at URI (ws:// or wss://) and show each round trip
+          --no-expansion-file     start without the expansion file: start-up downloads it, showing its progress
+          --no-content-version    start without packaged content: start-up fails and says so in a dialog
         """;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
@@ -30,6 +36,12 @@ internal sealed record GameArguments
     /// <summary>The game server's websocket address; null: the game does not connect.</summary>
     public string? GameServerAddress { get; init; }
 
+    /// <summary>The simulated device lacks the expansion file, so start-up downloads it.</summary>
+    public bool NoExpansionFile { get; init; }
+
+    /// <summary>The game starts with no packaged content, so no content version is found.</summary>
+    public bool NoContentVersion { get; init; }
+
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
     {
@@ -43,7 +55,7 @@ internal sealed record GameArguments
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -51,6 +63,11 @@ internal sealed record GameArguments
             if (name != "--screenshot-at" && !seen.Add(name))
             {
                 throw new UsageException($"The switch {name} is given more than once.");
+            }
+
+            if (name is "--no-expansion-file" or "--no-content-version")
+            {
+                continue;
             }
 
             if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -95,6 +112,8 @@ internal sealed record GameArguments
             Captures = captures,
             DataDirectory = dataDirectory ?? DefaultDataDirectory(),
             GameServerAddress = gameServer,
+            NoExpansionFile = seen.Contains("--no-expansion-file"),
+            NoContentVersion = seen.Contains("--no-content-version"),
         };
     }
 

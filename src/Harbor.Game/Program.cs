@@ -23,6 +23,7 @@ if (DesktopSupport.Check() is { } reason)
     return 1;
 }
 
+DirectoryInfo? noContent = null;
 try
 {
     Directory.CreateDirectory(arguments.DataDirectory);
@@ -32,13 +33,28 @@ try
         HookAssemblies = GameAssemblies.ForStartupHooks(),
         BootScene = BootScene.Build,
     };
+    if (arguments.NoContentVersion)
+    {
+        // Packaged content read from an empty folder: no version, so start-up ends at its failure dialog.
+        noContent = Directory.CreateTempSubdirectory("harbor-no-content-");
+        options = options with { StreamingAssetsPath = noContent.FullName };
+    }
+
     // The publisher's SDK, simulated in the process; the window draws its native dialogs over the game.
     SimulatedSdk sdk = SimulatedSdk.Install(new SimulatedSdkOptions
     {
         PackagedAssetsFolder = options.StreamingAssetsPath,
         DataFolder = arguments.DataDirectory,
     });
-    SimulatedExpansionFile.Install(sdk);
+    if (arguments.NoExpansionFile)
+    {
+        SimulatedExpansionFile.Remove(sdk);
+    }
+    else
+    {
+        SimulatedExpansionFile.Install(sdk);
+    }
+
     // With a game server, the game sends it a request each second and shows the round trip over the game.
     GameServerProbe.Address = arguments.GameServerAddress;
     var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };
@@ -56,4 +72,8 @@ catch (Exception e)
 {
     Console.Error.WriteLine($"Harbor stopped: {e}");
     return 1;
+}
+finally
+{
+    noContent?.Delete(recursive: true);
 }

@@ -43,6 +43,8 @@ public sealed class GameCommandLineTests
     [InlineData(CaptureForm + "not \"+3:shot.png\".", "--screenshot-at", "+3:shot.png")]
     [InlineData("The switch --screenshot-at gives frame 3 more than once.", "--screenshot-at", "3:a.png", "--screenshot-at", "3:b.png")]
     [InlineData("The switch --screenshot-at asks for frame 30, but --frames ends the run after frame 20.", "--screenshot-at", "30:a.png", "--frames", "20")]
+    [InlineData("The switch --no-expansion-file is given more than once.", "--no-expansion-file", "--no-expansion-file")]
+    [InlineData("Unknown argument \"yes\".", "--no-content-version", "yes")]
     public async Task BadSwitchGivesUsageAndExitCodeTwo(string message, params string[] arguments)
     {
         using var folder = new TemporaryFolder();

@@ -1,6 +1,7 @@
 using Harbor.Desktop.Tests.Support;
 using QuorinEngine;
 using StbImageSharp;
+using static Harbor.Desktop.Tests.Support.Screenshot;
 
 namespace Harbor.Desktop.Tests;
 
@@ -8,8 +9,6 @@ namespace Harbor.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameWindowTests(XvfbFixture display)
 {
-    private const int Tolerance = 2;
-
     // Corners and edges of a 1280x720 window, outside the sample screen's panel.
     private static readonly (int X, int Y)[] ClearProbes = [(0, 0), (1279, 0), (0, 719), (1279, 719), (320, 540), (1000, 100)];
 
@@ -142,8 +141,6 @@ public sealed class GameWindowTests(XvfbFixture display)
         Assert.True(count >= 10 && words <= 3, $"{count} pixels of the count and {words} of the words before it changed.");
     }
 
-    private static ImageResult Decode(string path) => ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-
     // The bright pixels of the button's label (white text on the blue face, whose red stays far below), by column and row.
     private static bool[,] LabelInk(ImageResult image)
     {
@@ -216,32 +213,4 @@ public sealed class GameWindowTests(XvfbFixture display)
             $"{what} covers {right - left + 1}x{bottom - top + 1} with {count} pixels, not a whole {width}x{height} block.");
         return (left, top);
     }
-
-    private static void AssertSomePixel(ImageResult image, (int Left, int Top, int Right, int Bottom) box, (byte R, byte G, byte B, byte A) expected, string what)
-    {
-        for (int y = box.Top; y < box.Bottom; y++)
-        {
-            for (int x = box.Left; x < box.Right; x++)
-            {
-                int at = ((y * image.Width) + x) * 4;
-                if (Near(image.Data[at], expected.R) && Near(image.Data[at + 1], expected.G) && Near(image.Data[at + 2], expected.B))
-                {
-                    return;
-                }
-            }
-        }
-
-        Assert.Fail($"No pixel of {what} {expected} in {box}.");
-    }
-
-    private static void AssertPixel(ImageResult image, int x, int y, (byte R, byte G, byte B, byte A) expected, string what)
-    {
-        int at = ((y * image.Width) + x) * 4;
-        byte[] pixel = image.Data[at..(at + 4)];
-        Assert.True(
-            Near(pixel[0], expected.R) && Near(pixel[1], expected.G) && Near(pixel[2], expected.B) && Near(pixel[3], expected.A),
-            $"Pixel ({x}, {y}) is {string.Join(", ", pixel)}, not {what} {expected}.");
-    }
-
-    private static bool Near(byte actual, byte expected) => Math.Abs(actual - expected) <= Tolerance;
 }

@@ -14,12 +14,18 @@ public static class CheckObbPanel
     private static readonly Color Track = new(0.25f, 0.27f, 0.32f);
     private static readonly Color Fill = new(0.3f, 0.7f, 0.4f);
     private static readonly Color Ink = new(0.95f, 0.95f, 0.95f);
+    private static readonly Color ButtonHighlight = new(0.32f, 0.35f, 0.42f);
+    private static readonly Color ButtonPressed = new(0.18f, 0.2f, 0.24f);
 
-    /// <summary>Builds the panel under a new canvas object and sets the check's scene fields to its parts.</summary>
+    /// <summary>
+    /// Builds the panel on a canvas object under the check's own object (so the hand-over, which destroys the check's
+    /// object, takes the panel away too) and sets the check's scene fields to its parts.
+    /// </summary>
     public static GameObject Build(CheckObb check)
     {
         ArgumentNullException.ThrowIfNull(check);
         var root = new GameObject("Download Canvas");
+        root.SetParent(check.GameObject);
         root.AddComponent<Canvas>().SortingOrder = 100;
         root.AddComponent<GraphicRaycaster>();
 
@@ -81,7 +87,9 @@ public static class CheckObbPanel
         var buttonObject = new GameObject(name);
         Place(buttonObject, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(220f, 48f)).AnchoredPosition = position;
         buttonObject.AddComponent<Image>().Color = Track;
-        buttonObject.AddComponent<Button>().Clicked += pressed;
+        var button = buttonObject.AddComponent<Button>();
+        button.Colors = new ColorBlock(Track, ButtonHighlight, ButtonPressed, Track, Track);
+        button.Clicked += pressed;
         Text text = Label("Caption", buttonObject, Vector2.Zero, TextAnchor.MiddleCenter);
         text.GameObject.GetComponent<UITransform>()!.SizeDelta = new Vector2(220f, 48f);
         text.Value = caption;

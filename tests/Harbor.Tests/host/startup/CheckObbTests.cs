@@ -50,6 +50,8 @@ public sealed class CheckObbTests : StartupPlayerTest
         Player.Step(1, 1f);
         Assert.Equal([NoObb, Launch], Events()[..2]);
         Assert.Single(Events(), e => e == Launch);
+        Player.Step(1);
+        Assert.False(check.downloadPanel.IsAlive, "The download panel outlived the check.");
     }
 
     [Theory]
