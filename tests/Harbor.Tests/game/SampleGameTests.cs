@@ -88,7 +88,7 @@ public sealed class SampleGameTests : StartupPlayerTest
 
     private string[] ScriptLines() =>
         [.. Console.Where(e => e.Kind == ConsoleEntryKind.Message)
-            .Select(e => e.Message)
+            .Select(e => e.Text)
             .Where(m => m.StartsWith("GameMain.", StringComparison.Ordinal) || m.StartsWith("Common.Main", StringComparison.Ordinal))];
 
     private static string GameFolder()

@@ -162,9 +162,7 @@ public sealed class LuaEnv : IDisposable
     /// <summary>Calls a referenced function with up to two numbers through the traceback handler; allocates nothing unless it fails.</summary>
     internal void Invoke(int reference, int argumentCount, double first, double second)
     {
-        int top = state.GetTop();
-        state.RawGetInteger(LuaRegistry.Index, tracebackRef);
-        state.RawGetInteger(LuaRegistry.Index, reference);
+        int top = BeginCall(reference);
         if (argumentCount > 0)
         {
             state.PushNumber(first);
@@ -175,23 +173,13 @@ public sealed class LuaEnv : IDisposable
             state.PushNumber(second);
         }
 
-        LuaStatus status = state.PCall(argumentCount, 0, top + 1);
-        if (status != LuaStatus.OK)
-        {
-            ScriptException failure = Failure();
-            state.SetTop(top);
-            throw failure;
-        }
-
-        state.SetTop(top);
+        EndCall(top, argumentCount);
     }
 
     /// <summary>Calls a referenced function with up to two values of any kind (see <see cref="PushValue"/>).</summary>
     internal void Invoke(int reference, int argumentCount, object? first, object? second)
     {
-        int top = state.GetTop();
-        state.RawGetInteger(LuaRegistry.Index, tracebackRef);
-        state.RawGetInteger(LuaRegistry.Index, reference);
+        int top = BeginCall(reference);
         if (argumentCount > 0)
         {
             PushValue(state, first);
@@ -202,15 +190,7 @@ public sealed class LuaEnv : IDisposable
             PushValue(state, second);
         }
 
-        LuaStatus status = state.PCall(argumentCount, 0, top + 1);
-        if (status != LuaStatus.OK)
-        {
-            ScriptException failure = Failure();
-            state.SetTop(top);
-            throw failure;
-        }
-
-        state.SetTop(top);
+        EndCall(top, argumentCount);
     }
 
     internal void Release(int reference) => state.Unref(LuaRegistry.Index, reference);
@@ -279,6 +259,28 @@ public sealed class LuaEnv : IDisposable
                 PushHandle(lua, value);
                 break;
         }
+    }
+
+    // Pushes the traceback handler and the referenced function; returns the stack top to restore.
+    private int BeginCall(int reference)
+    {
+        int top = state.GetTop();
+        state.RawGetInteger(LuaRegistry.Index, tracebackRef);
+        state.RawGetInteger(LuaRegistry.Index, reference);
+        return top;
+    }
+
+    // Calls the function above the handler at top + 1 with its arguments; the stack is back at top either way.
+    private void EndCall(int top, int argumentCount)
+    {
+        if (state.PCall(argumentCount, 0, top + 1) != LuaStatus.OK)
+        {
+            ScriptException failure = Failure();
+            state.SetTop(top);
+            throw failure;
+        }
+
+        state.SetTop(top);
     }
 
     private ScriptException Failure()

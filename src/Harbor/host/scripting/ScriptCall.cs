@@ -31,8 +31,6 @@ public readonly ref struct ScriptCall
     /// <summary>Results pushed so far.</summary>
     internal int Results => lua.GetTop() - argumentTop;
 
-    public bool IsNil(int argument) => argument > Count || lua.IsNil(argument + offset);
-
     /// <summary>A text argument; a number is given as its text.</summary>
     public string String(int argument) =>
         TypeAt(argument) is LuaType.String or LuaType.Number ? lua.ToString(argument + offset, false) ?? string.Empty : throw Wrong(argument, "string");

@@ -8,7 +8,7 @@ public sealed class LuaPostProcessorTests : EnginePlayerTest
     private static readonly Color32 ClearColor = new(10, 20, 30);
 
     private readonly LuaEnv env = new();
-    private readonly List<(string Message, ConsoleEntryKind Kind)> console = [];
+    private readonly EngineConsoleCapture console = new();
     private readonly LuaPostProcessor processor;
 
     public LuaPostProcessorTests()
@@ -16,7 +16,6 @@ public sealed class LuaPostProcessorTests : EnginePlayerTest
         Screen.Width = 8;
         Screen.Height = 4;
         Screen.ClearColor = ClearColor;
-        EngineConsole.MessageLogged += Record;
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent<Camera>();
         processor = cameraObject.AddComponent<LuaPostProcessor>();
@@ -74,11 +73,9 @@ public sealed class LuaPostProcessorTests : EnginePlayerTest
 
     private protected override void AfterPlayerDisposed()
     {
-        EngineConsole.MessageLogged -= Record;
+        console.Dispose();
         env.Dispose();
     }
 
-    private string[] Errors() => [.. console.Where(e => e.Kind is ConsoleEntryKind.Error).Select(e => e.Message)];
-
-    private void Record(string message, string stack, ConsoleEntryKind kind) => console.Add((message, kind));
+    private string[] Errors() => console.Errors();
 }

@@ -5,14 +5,13 @@ namespace Harbor.Quorin.Tests;
 public sealed class ScriptTableTests : EnginePlayerTest
 {
     private readonly LuaEnv env = new();
-    private readonly List<(string Message, ConsoleEntryKind Kind)> console = [];
+    private readonly EngineConsoleCapture console = new();
     private readonly Box box = new();
     private ScriptFunction? kept;
     private string label = "start";
 
     public ScriptTableTests()
     {
-        EngineConsole.MessageLogged += Record;
         env.Expose("Tools", table => table
             .Function("Join", call => call.Return(call.String(1) + "|" + call.Number(2).ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + call.Integer(3) + "|" + call.Boolean(4) + "|" + call.Count))
             .Function("NewBox", call => call.ReturnHandle(box))
@@ -91,7 +90,7 @@ public sealed class ScriptTableTests : EnginePlayerTest
         env.DoString("Tools.Keep(function() end)");
         env.Dispose();
         kept!.Invoke(1, 2);
-        Assert.Contains(console, e => e.Kind == ConsoleEntryKind.Warning && e.Message.Contains("is dropped", StringComparison.Ordinal));
+        Assert.Contains(console.Entries, e => e.Kind == ConsoleEntryKind.Warning && e.Text.Contains("is dropped", StringComparison.Ordinal));
         Assert.Empty(Errors());
     }
 
@@ -99,18 +98,16 @@ public sealed class ScriptTableTests : EnginePlayerTest
     public void PrintWritesToTheEngineConsole()
     {
         env.DoString("print('a', 1, nil, true, Tools.NewBox())");
-        Assert.True(console.Contains(("a\t1\tnil\ttrue\tBox handle", ConsoleEntryKind.Message)), string.Join("\n", console));
+        Assert.True(console.Entries.Contains(("a\t1\tnil\ttrue\tBox handle", ConsoleEntryKind.Message)), string.Join("\n", console.Entries));
     }
 
     private protected override void AfterPlayerDisposed()
     {
-        EngineConsole.MessageLogged -= Record;
+        console.Dispose();
         env.Dispose();
     }
 
-    private string[] Errors() => [.. console.Where(e => e.Kind is ConsoleEntryKind.Error).Select(e => e.Message)];
-
-    private void Record(string message, string stack, ConsoleEntryKind kind) => console.Add((message, kind));
+    private string[] Errors() => console.Errors();
 
     private sealed class Box
     {

@@ -16,7 +16,7 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
         "function FixedUpdate(step) FixedCalls = FixedCalls + 1 end\n";
 
     private readonly RemoteContent content = new();
-    private readonly List<(string Message, ConsoleEntryKind Kind)> console = [];
+    private readonly EngineConsoleCapture console = new();
 
     public ZenfoldManagerTests()
     {
@@ -29,7 +29,6 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
         Package(content.Packaged("1"));
         AssetManager.AssetVersion = "1";
         AssetManager.LoadLocalManifest();
-        EngineConsole.MessageLogged += Record;
     }
 
     private LuaEnv Env => ZenfoldManager.Instance.LuaEnvironment!;
@@ -192,7 +191,7 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
         Step();
         Assert.Null(host.LuaEnvironment);
         Assert.False(update.IsAlive);
-        Assert.Equal(2, console.Count(e => e.Kind == ConsoleEntryKind.Warning && e.Message.Contains("is dropped", StringComparison.Ordinal)));
+        Assert.Equal(2, console.Entries.Count(e => e.Kind == ConsoleEntryKind.Warning && e.Text.Contains("is dropped", StringComparison.Ordinal)));
         Assert.Empty(Errors());
     }
 
@@ -207,7 +206,7 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
         Scenes.KeepAcrossLoads(kept);
         Step(2);
         LuaEnv env = host.LuaEnvironment!;
-        console.Clear();
+        console.Entries.Clear();
 
         host.ReloadAll();
         Assert.Equal(["[RELOADING] Start to Reload ..."], Steps());
@@ -231,15 +230,13 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
 
     protected override void BeforeDispose()
     {
-        EngineConsole.MessageLogged -= Record;
+        console.Dispose();
         AssetManager.ResetForTests();
         ScriptBindings.ResetForTests();
         content.Dispose();
     }
 
-    private string[] Steps() => [.. console.Select(e => e.Message).Where(m => m.StartsWith("[RELOADING]", StringComparison.Ordinal) || m.StartsWith("Dispose LuaEnv", StringComparison.Ordinal))];
+    private string[] Steps() => [.. console.Entries.Select(e => e.Text).Where(m => m.StartsWith("[RELOADING]", StringComparison.Ordinal) || m.StartsWith("Dispose LuaEnv", StringComparison.Ordinal))];
 
-    private string[] Errors() => [.. console.Where(e => e.Kind is ConsoleEntryKind.Error or ConsoleEntryKind.Exception).Select(e => e.Message)];
-
-    private void Record(string message, string stack, ConsoleEntryKind kind) => console.Add((message, kind));
+    private string[] Errors() => console.Errors();
 }

@@ -102,7 +102,7 @@ public sealed class CheckObbTests : StartupPlayerTest
         Assert.Equal((panel, cellular), (check.downloadPanel!.ActiveSelf, check.cellularPanel!.ActiveSelf));
         Assert.Equal(
             [$"OBB ShowDownloadPanel: {panel}", $"OBB ShowCellularMessage: {cellular}", $"OBB SetIndeterminate: {indeterminate}"],
-            Console.Select(e => e.Message).Where(m => m.StartsWith("OBB Show", StringComparison.Ordinal) || m.StartsWith("OBB SetIndeterminate", StringComparison.Ordinal)));
+            Console.Select(e => e.Text).Where(m => m.StartsWith("OBB Show", StringComparison.Ordinal) || m.StartsWith("OBB SetIndeterminate", StringComparison.Ordinal)));
         Assert.Equal([NoObb], Events());
     }
 

@@ -83,7 +83,7 @@ public sealed class GameLaunchTests : StartupPlayerTest
 
         Assert.Equal(
             ["Download http://127.0.0.1/3/a Start", "Download http://127.0.0.1/3/a Finish"],
-            Console.Where(e => e.Kind is ConsoleEntryKind.Message && e.Message.StartsWith("Download ", StringComparison.Ordinal)).Select(e => e.Message));
+            Console.Where(e => e.Kind is ConsoleEntryKind.Message && e.Text.StartsWith("Download ", StringComparison.Ordinal)).Select(e => e.Text));
     }
 
     protected override void BeforeDispose()

@@ -10,7 +10,7 @@ namespace Harbor.Quorin.Tests;
 /// </summary>
 public abstract class StartupPlayerTest : ContentPlayerTest
 {
-    private readonly List<(string Message, ConsoleEntryKind Kind)> console = [];
+    private readonly EngineConsoleCapture console = new();
 
     protected StartupPlayerTest()
     {
@@ -24,20 +24,19 @@ public abstract class StartupPlayerTest : ContentPlayerTest
             ExternalStorageFolder = StorageFolder,
         });
         Directory.CreateDirectory(Path.GetDirectoryName(Sdk.ObbDownloader.MainFilePath)!);
-        EngineConsole.MessageLogged += Record;
     }
 
     protected SimulatedSdk Sdk { get; }
 
     protected string StorageFolder { get; }
 
-    protected IReadOnlyList<(string Message, ConsoleEntryKind Kind)> Console => console;
+    protected IReadOnlyList<(string Text, ConsoleEntryKind Kind)> Console => console.Entries;
 
     /// <summary>The analytics events reported so far, as "name data" lines.</summary>
     protected string[] Events() =>
         [.. Sdk.Analytics.Reports.Where(r => r.Method == "reportEvent").Select(r => r.Json!)];
 
-    protected string[] Errors() => [.. console.Where(e => e.Kind is ConsoleEntryKind.Error).Select(e => e.Message)];
+    protected string[] Errors() => console.Errors();
 
     /// <summary>The event text the facade sends for a start-up event.</summary>
     protected static string Event(string name, string data) => "{\"event\":\"" + name + "\",\"params\":" + data + "}";
@@ -62,12 +61,10 @@ public abstract class StartupPlayerTest : ContentPlayerTest
 
     protected override void BeforeDispose()
     {
-        EngineConsole.MessageLogged -= Record;
+        console.Dispose();
         ResetSdk();
         AssetManager.ResetForTests();
     }
-
-    private void Record(string message, string stackTrace, ConsoleEntryKind kind) => console.Add((message, kind));
 
     private static void ResetSdk()
     {
