@@ -12,7 +12,7 @@ internal sealed record GameArguments
     public const string Usage =
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
-                           [--no-expansion-file] [--no-content-version]
+                           [--no-expansion-file] [--no-content-version] [--language CODE]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -21,6 +21,7 @@ internal sealed record GameArguments
           --game-server URI       connect to the game server at URI (ws:// or wss://) and show each round trip
           --no-expansion-file     start without the expansion file: start-up downloads it, showing its progress
           --no-content-version    start without packaged content: start-up fails and says so in a dialog
+          --language CODE         show the screen in that language: de (German) or fr (French)
         """;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
@@ -42,6 +43,12 @@ internal sealed record GameArguments
     /// <summary>The game starts with no packaged content, so no content version is found.</summary>
     public bool NoContentVersion { get; init; }
 
+    /// <summary>The languages the sample game has catalogues for, by the code scripts are given.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["de", "fr"];
+
+    /// <summary>The code of the language the scripts load the catalogues of; null: the texts as written.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
     {
@@ -50,12 +57,13 @@ internal sealed record GameArguments
         string? screenshot = null;
         string? dataDirectory = null;
         string? gameServer = null;
+        string? language = null;
         var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--language"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -90,6 +98,10 @@ internal sealed record GameArguments
                 case "--game-server":
                     gameServer = ParseGameServer(value);
                     break;
+                case "--language":
+                    language = Languages.Contains(value) ? value
+                        : throw new UsageException($"The switch --language needs one of {string.Join(", ", Languages)}, not \"{value}\".");
+                    break;
                 default:
                     dataDirectory = Path.GetFullPath(value);
                     break;
@@ -114,6 +126,7 @@ internal sealed record GameArguments
             GameServerAddress = gameServer,
             NoExpansionFile = seen.Contains("--no-expansion-file"),
             NoContentVersion = seen.Contains("--no-content-version"),
+            Language = language,
         };
     }
 
