@@ -47,7 +47,7 @@ public static class I18NManager
     public static void LoadMO(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        using var stream = new MemoryStream(bytes, writable: false);
+        using var stream = new MemoryStream(bytes, 0, bytes.Length, writable: false, publiclyVisible: true);
         MoFile parsed = paser.Parse(stream);
         if (mofile is null)
         {

@@ -57,7 +57,7 @@ public sealed class MoFileParser
             throw new InvalidDataException("Stream can not be null of less than 20 bytes long.");
         }
 
-        var reader = new Reader(stream);
+        var reader = new Reader(Contents(stream));
         bool bigEndian = reader.ReadMagic();
         uint revision = reader.ReadUInt32(4);
         int major = (int)revision >> 16;
@@ -78,6 +78,9 @@ public sealed class MoFileParser
 
         (uint Length, uint Offset)[] sources = reader.ReadTable(reader.ReadUInt32(12), count, "source strings");
         (uint Length, uint Offset)[] translations = reader.ReadTable(reader.ReadUInt32(16), count, "translations");
+
+        // The count fits the file (both tables did), so sizing the map by it is safe.
+        file.Translations.EnsureCapacity(count);
         for (int i = 0; i < count; i++)
         {
             string[] source = Split(reader.ReadString(sources[i], "source string", i, file.Encoding));
@@ -136,11 +139,25 @@ public sealed class MoFileParser
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    // Reads at absolute positions, checking each place against the stream's length first. The strings of a
-    // well-formed file do not overlap, so together they never take more bytes than the stream holds.
-    private sealed class Reader(Stream stream)
+    // The whole stream, from its start: a memory stream's own buffer when it shows it, else one copy.
+    private static ArraySegment<byte> Contents(Stream stream)
     {
-        private readonly long length = stream.Length;
+        if (stream is MemoryStream memory && memory.TryGetBuffer(out ArraySegment<byte> buffer))
+        {
+            return buffer;
+        }
+
+        byte[] copy = new byte[stream.Length];
+        stream.Position = 0;
+        stream.ReadExactly(copy);
+        return copy;
+    }
+
+    // Reads at absolute positions, checking each place against the file's length first. The strings of a
+    // well-formed file do not overlap, so together they never take more bytes than the file holds.
+    private sealed class Reader(ArraySegment<byte> data)
+    {
+        private readonly long length = data.Count;
         private bool bigEndian;
         private long stringBytes;
 
@@ -156,12 +173,7 @@ public sealed class MoFileParser
             return bigEndian;
         }
 
-        public uint ReadUInt32(long position)
-        {
-            Span<byte> word = stackalloc byte[4];
-            Read(position, word);
-            return bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(word) : BinaryPrimitives.ReadUInt32LittleEndian(word);
-        }
+        public uint ReadUInt32(long position) => Word(Slice(position, 4));
 
         public (uint Length, uint Offset)[] ReadTable(uint offset, int count, string name)
         {
@@ -172,15 +184,11 @@ public sealed class MoFileParser
                     $"Unexpected End Of File. The table of {name} (offset {offset}, {count} entries) ends past the end of the {length}-byte stream."));
             }
 
-            byte[] table = new byte[size];
-            Read(offset, table);
+            ReadOnlySpan<byte> table = Slice(offset, (int)size);
             var entries = new (uint, uint)[count];
             for (int i = 0; i < count; i++)
             {
-                ReadOnlySpan<byte> pair = table.AsSpan(i * 8, 8);
-                entries[i] = bigEndian
-                    ? (BinaryPrimitives.ReadUInt32BigEndian(pair), BinaryPrimitives.ReadUInt32BigEndian(pair[4..]))
-                    : (BinaryPrimitives.ReadUInt32LittleEndian(pair), BinaryPrimitives.ReadUInt32LittleEndian(pair[4..]));
+                entries[i] = (Word(table.Slice(i * 8, 4)), Word(table.Slice((i * 8) + 4, 4)));
             }
 
             return entries;
@@ -201,20 +209,13 @@ public sealed class MoFileParser
                     $"Invalid MO file: the {name} {index} overlaps other strings (the strings take more bytes than the {length}-byte stream holds)."));
             }
 
-            byte[] bytes = new byte[place.Length];
-            Read(place.Offset, bytes);
-            return encoding.GetString(bytes);
+            return encoding.GetString(Slice(place.Offset, (int)place.Length));
         }
 
-        private void Read(long position, Span<byte> into)
-        {
-            if (position + into.Length > length)
-            {
-                throw new InvalidDataException("Unexpected End Of File.");
-            }
+        private uint Word(ReadOnlySpan<byte> word) =>
+            bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(word) : BinaryPrimitives.ReadUInt32LittleEndian(word);
 
-            stream.Position = position;
-            stream.ReadExactly(into);
-        }
+        private ReadOnlySpan<byte> Slice(long position, int count) =>
+            position + count <= length ? data.AsSpan((int)position, count) : throw new InvalidDataException("Unexpected End Of File.");
     }
 }
