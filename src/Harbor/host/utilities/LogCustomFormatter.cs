@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text;
 
 namespace Harbor.Quorin;
 
@@ -13,11 +11,7 @@ public sealed class LogCustomFormatter : ILogFormatter
 {
     public const string DefaultZoneId = "China Standard Time";
 
-    private readonly bool appendSeverity;
-    private readonly bool appendLoggerName;
-    private readonly bool appendRecordTime;
-    private readonly bool appendThreadId;
-    private readonly bool appendThreadName;
+    private readonly LogFieldLine fields;
     private readonly TimeZoneInfo timeZone;
 
     /// <summary>Times in the zone of that id (Windows or IANA); an unknown id throws <see cref="TimeZoneNotFoundException"/>.</summary>
@@ -47,11 +41,7 @@ public sealed class LogCustomFormatter : ILogFormatter
 
     private LogCustomFormatter(bool appendSeverity, bool appendLoggerName, bool appendRecordTime, bool appendThreadId, bool appendThreadName, TimeZoneInfo timeZone)
     {
-        this.appendSeverity = appendSeverity;
-        this.appendLoggerName = appendLoggerName;
-        this.appendRecordTime = appendRecordTime;
-        this.appendThreadId = appendThreadId;
-        this.appendThreadName = appendThreadName;
+        fields = new LogFieldLine(appendSeverity, appendLoggerName, appendRecordTime, appendThreadId, appendThreadName);
         this.timeZone = timeZone;
     }
 
@@ -62,61 +52,18 @@ public sealed class LogCustomFormatter : ILogFormatter
     public TimeZoneInfo TimeZone => timeZone;
 
     /// <summary>The names of exactly the fields the lines carry, "|"-separated, and a line break.</summary>
-    public string Header() =>
-        (appendSeverity ? "Severity|" : "")
-        + (appendLoggerName ? "Logger|" : "")
-        + (appendRecordTime ? "RecordTime|" : "")
-        + (appendThreadId ? "ThreadID|" : "")
-        + (appendThreadName ? "ThreadName" : "")
-        + Environment.NewLine;
+    public string Header() => fields.Header();
 
     // Not inlined: the stack trace it may capture counts this as one of the frames it skips.
     [MethodImpl(MethodImplOptions.NoInlining)]
     public string Format(ref LogItem item)
     {
-        StringBuilder builder = StringBuilderCache.Acquire(256);
-        try
+        if (LogFieldLine.NeedsTrace(ref item, StackTraceMask))
         {
-            if (appendSeverity)
-            {
-                builder.Append(item.Severity.ToText()).Append('|');
-            }
-            if (appendLoggerName)
-            {
-                builder.Append(item.LoggerName).Append('|');
-            }
-            if (appendRecordTime)
-            {
-                DateTime local = TimeZoneInfo.ConvertTimeFromUtc(item.RecordTime, timeZone);
-                builder.Append(local.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture)).Append('|');
-            }
-            if (appendThreadId)
-            {
-                builder.Append(item.Thread.ManagedThreadId.ToString(CultureInfo.InvariantCulture)).Append('|');
-            }
-            if (appendThreadName)
-            {
-                builder.Append(item.Thread.Name);
-            }
-            builder.Append(Environment.NewLine).Append(item.Message);
-            if (item.Exception is { } exception)
-            {
-                builder.Append(Environment.NewLine)
-                    .Append("Exception: ")
-                    .Append(exception.Message)
-                    .Append(Environment.NewLine)
-                    .Append(exception.StackTrace);
-            }
-            else if ((StackTraceMask & item.Severity) != 0)
-            {
-                builder.Append(Environment.NewLine).Append(item.StackTrace);
-            }
-            return builder.ToString();
+            _ = item.StackTrace;
         }
-        finally
-        {
-            StringBuilderCache.Release(builder);
-        }
+
+        return fields.Format(ref item, timeZone, "yyyy/MM/dd HH:mm:ss", StackTraceMask);
     }
 
     public string Tail() => "";
