@@ -11,5 +11,6 @@ internal static class SampleBindings
         ScriptBindings.Add("SampleScreen", table => table
             .Function("Show", call => SampleScreen.Show(call.String(1), call.String(2)))
             .Function("SetFrame", call => SampleScreen.SetFrame(call.Integer(1)))
-            .Property("Language", call => call.Return(SampleScreen.Language)));
+            .Property("Language", call => call.Return(SampleScreen.Language))
+            .Property("ScreenLimit", call => call.ReturnValue(SampleScreen.ScreenLimit)));
 }

@@ -38,6 +38,9 @@ internal static class SampleScreen
     /// <summary>The code of the language whose catalogues the scripts load (from --language), or null.</summary>
     public static string? Language { get; set; }
 
+    /// <summary>The short-side limit the scripts give <c>ScreenUtil.CheckAndLimitScreen</c> (from --screen-limit), or null.</summary>
+    public static int? ScreenLimit { get; set; }
+
     /// <summary>Builds the screen in the active scene; the version line reads "Content version " and <paramref name="version"/>.</summary>
     public static void Show(string title, string version)
     {

@@ -24,6 +24,9 @@ end
 
 function GameMain.Start()
   LoadLanguage()
+  if SampleScreen.ScreenLimit ~= nil then
+    ScreenUtil.CheckAndLimitScreen(SampleScreen.ScreenLimit)
+  end
   local version = AssetManager.AssetVersion
   -- The screen's state goes through rapidjson and back: what is shown is what was decoded.
   local text = json.encode({ title = Settings.title, version = version, relays = Settings.relays })
