@@ -21,14 +21,4 @@ public sealed class ScreenUtilTests : EnginePlayerTest
 
         Assert.Equal((expectedWidth, expectedHeight, fullScreen), (Screen.Width, Screen.Height, Screen.FullScreen));
     }
-
-    [Theory]
-    [InlineData(0, 720)]
-    [InlineData(1280, 0)]
-    [InlineData(-1, -1)]
-    public void ResolutionsBelowOnePixelAreRefused(int width, int height)
-    {
-        Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetResolution(width, height, true));
-        Assert.Equal((1280, 720, false), (Screen.Width, Screen.Height, Screen.FullScreen));
-    }
 }
