@@ -85,13 +85,7 @@ public sealed class FpsSampler
         RenderTime = (float)(renderTimeSum / frames * 1000d);
         UpdateTime = (float)(updateTimeSum / frames * 1000d);
         OtherTime = (float)((elapsed - updateTimeSum - renderTimeSum) / frames * 1000d);
-        elapsed = 0f;
-        frames = 0;
-        renderStart = 0d;
-        renderTimeSum = 0d;
-        updateTimeSum = 0d;
-        frameTimeSum = 0d;
-        countdown = config.fpsSampleInterval;
+        RestartInterval();
         window.Add(Fps, DiagnosticsLimits.AtLeastOne(config.fpsSampleWindowLength, nameof(config.fpsSampleWindowLength), ref warnedWindow));
         MinFps = window.Min;
         MaxFps = window.Max;
@@ -122,6 +116,18 @@ public sealed class FpsSampler
         AverageFps = 0;
         MinFps = int.MaxValue;
         MaxFps = int.MinValue;
+        RestartInterval();
+
+        // For the sampler's whole life.
+        FrameEvents.BeforeRender += BeginRenderTiming;
+        FrameEvents.AfterRender += EndRenderTiming;
+        window.Clear();
+        watchStart = watch.Seconds;
+    }
+
+    // The overshoot of the last interval is dropped.
+    private void RestartInterval()
+    {
         countdown = config.fpsSampleInterval;
         elapsed = 0f;
         frames = 0;
@@ -129,12 +135,6 @@ public sealed class FpsSampler
         renderTimeSum = 0d;
         updateTimeSum = 0d;
         frameTimeSum = 0d;
-
-        // For the sampler's whole life.
-        FrameEvents.BeforeRender += BeginRenderTiming;
-        FrameEvents.AfterRender += EndRenderTiming;
-        window.Clear();
-        watchStart = watch.Seconds;
     }
 
     // The stopwatch runs from one frame's tick to the next.
