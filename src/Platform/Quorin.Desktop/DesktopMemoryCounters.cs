@@ -31,7 +31,8 @@ internal sealed class DesktopMemoryCounters(RaylibRenderBackend backend) : IMemo
 
     public long ManagedHeapUsed => GC.GetTotalMemory(forceFullCollection: false);
 
-    public long ManagedHeapSize => GC.GetGCMemoryInfo().TotalCommittedBytes;
+    // What the last collection left committed; before the first one, no less than what is in use.
+    public long ManagedHeapSize => Math.Max(GC.GetGCMemoryInfo().TotalCommittedBytes, ManagedHeapUsed);
 
     public long GraphicsDriver => backend.TextureBytes;
 }
