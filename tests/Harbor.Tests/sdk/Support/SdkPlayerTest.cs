@@ -59,5 +59,28 @@ public abstract class SdkPlayerTest : FrameworkPlayerTest, IDisposable
         StreamingAssets.ResetForTests();
         AndroidAssetStream.ResetForTests();
         CustomObbDownloader.ResetForTests();
+        ParallelAggregateADAgent.ResetForTests();
+        ParallelAggregateADAgent.CleanExtraCallback();
+        AggregateADAgent.ResetForTests();
+        AggregateADAgentAndroid.AggregateAdListener.ResetForTests();
+        CrashAgentAndroid.ResetForTests();
+        ShareAgentAndroid.ResetForTests();
+        GiftAgentAndroid.ResetForTests();
+        NoticeAgentAndroid.ResetForTests();
+        RelationshipAgentAndroid.ResetForTests();
+        CalendarAgent.ResetForTests();
+        PurchaseAgent.ResetForTests();
+        RealNameAgent.ResetForTests();
+        ServerListAgent.ResetForTests();
+        PushEvent.CleanUp();
+        PhotoAlbumMgrAndroid.ResetForTests();
+        VibratorManagerAndroid.ResetForTests();
+        URLLauncherAndroid.ResetForTests();
+        URLLaunchEvent.OnLaunch = null;
+        UpgradeEvent.onReceivedUpgrade = UpgradeEvent.onCustomDialog = UpgradeEvent.onDownloadUpdate = null;
+        UGInitEvent.ResultForInvitationCode = UGInitEvent.ResultForCheckFission = null;
+        UGInitEvent.ProcessCustomParameter = UGInitEvent.DealwithScheme = UGInitEvent.DealwithClipboard = null;
+        UGInitEvent.CheckClipboard = null;
+        AggregateADEvents.OnAdLoadedResult = null;
     }
 }
