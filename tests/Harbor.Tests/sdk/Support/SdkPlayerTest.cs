@@ -44,43 +44,5 @@ public abstract class SdkPlayerTest : FrameworkPlayerTest, IDisposable
     /// <summary>Runs the action on a new thread that is not attached to the Java VM; returns what it threw.</summary>
     protected static Exception? OnWorkerThread(Action action) => QuorinEngine.Tests.OtherThread.Run(action);
 
-    private static void ResetSdk()
-    {
-        JavaVm.ResetForTests();
-        AgentUtility.ResetForTests();
-        AnalyticsAgentAndroid.ResetForTests();
-        FirebaseAgent.ResetForTests();
-        AppsFlyerAgent.ResetForTests();
-        DialogManagerAndroid.ResetForTests();
-        DiskToolAndroid.ResetForTests();
-        SplashManagerAgent.ResetForTests();
-        HarborNativeHelpAgent.ResetForTests();
-        SDKManager.ResetForTests();
-        StreamingAssets.ResetForTests();
-        AndroidAssetStream.ResetForTests();
-        CustomObbDownloader.ResetForTests();
-        ParallelAggregateADAgent.ResetForTests();
-        ParallelAggregateADAgent.CleanExtraCallback();
-        AggregateADAgent.ResetForTests();
-        AggregateADAgentAndroid.AggregateAdListener.ResetForTests();
-        CrashAgentAndroid.ResetForTests();
-        ShareAgentAndroid.ResetForTests();
-        GiftAgentAndroid.ResetForTests();
-        NoticeAgentAndroid.ResetForTests();
-        RelationshipAgentAndroid.ResetForTests();
-        CalendarAgent.ResetForTests();
-        PurchaseAgent.ResetForTests();
-        RealNameAgent.ResetForTests();
-        ServerListAgent.ResetForTests();
-        PushEvent.CleanUp();
-        PhotoAlbumMgrAndroid.ResetForTests();
-        VibratorManagerAndroid.ResetForTests();
-        URLLauncherAndroid.ResetForTests();
-        URLLaunchEvent.OnLaunch = null;
-        UpgradeEvent.onReceivedUpgrade = UpgradeEvent.onCustomDialog = UpgradeEvent.onDownloadUpdate = null;
-        UGInitEvent.ResultForInvitationCode = UGInitEvent.ResultForCheckFission = null;
-        UGInitEvent.ProcessCustomParameter = UGInitEvent.DealwithScheme = UGInitEvent.DealwithClipboard = null;
-        UGInitEvent.CheckClipboard = null;
-        AggregateADEvents.OnAdLoadedResult = null;
-    }
+    private static void ResetSdk() => SdkStatics.ResetForTests();
 }
