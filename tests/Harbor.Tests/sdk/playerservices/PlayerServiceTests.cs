@@ -1,4 +1,5 @@
 using Harbor.Sdk.Simulation;
+using QuorinEngine.Android;
 
 namespace Harbor.Quorin.Tests;
 
@@ -37,6 +38,23 @@ public sealed class PlayerServiceTests : SdkPlayerTest
             [$"notice A True {Sdk.PlayerServices.NoticeAnswer.Text}", "notice B True", "friends False {\"error\":1}", "gift True"],
             results);
         Assert.Equal([6, true], Assert.Single(Sdk.PlayerServices.Received.Of("getFriendChainInfo")).Arguments);
+    }
+
+    [Fact]
+    public void RequestsFromAThreadThatCannotBeAttachedAreSkippedWithoutACallback()
+    {
+        JavaVm.AttachFailureCode = -3;
+
+        Assert.Null(OnWorkerThread(() =>
+        {
+            NoticeAgent.FetchNotice("{}", (ok, _) => results.Add("notice"));
+            GiftAgent.GetLinkGift("role", "server", (ok, _) => results.Add("gift"), null, null);
+        }));
+        WaitForJava();
+        Step();
+
+        Assert.Empty(results);
+        Assert.Empty(Sdk.PlayerServices.Received.Calls);
     }
 
     [Fact]
