@@ -43,5 +43,8 @@ internal static class SdkStatics
         UGInitEvent.ProcessCustomParameter = UGInitEvent.DealwithScheme = UGInitEvent.DealwithClipboard = null;
         UGInitEvent.CheckClipboard = null;
         AggregateADEvents.OnAdLoadedResult = null;
+        AggregateADEvents.OnAdDisplayed = AggregateADEvents.OnAdDisplayFailed = AggregateADEvents.OnAdHidden = null;
+        AggregateADEvents.OnAdClicked = AggregateADEvents.OnVideoStarted = AggregateADEvents.OnVideoCompleted = null;
+        AggregateADEvents.OnUserRewarded = AggregateADEvents.OnAdCached = AggregateADEvents.onAdSkipped = null;
     }
 }
