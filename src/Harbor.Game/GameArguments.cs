@@ -12,7 +12,7 @@ internal sealed record GameArguments
     public const string Usage =
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
-                           [--no-expansion-file] [--no-content-version] [--language CODE]
+                           [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
                            [--screen-limit N]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
@@ -22,6 +22,7 @@ internal sealed record GameArguments
           --game-server URI       connect to the game server at URI (ws:// or wss://) and show each round trip
           --no-expansion-file     start without the expansion file: start-up downloads it, showing its progress
           --no-content-version    start without packaged content: start-up fails and says so in a dialog
+          --launch-url URL        start as if the device opened the game through URL; the screen shows it
           --language CODE         show the screen in that language: de (German) or fr (French)
           --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
         """;
@@ -45,6 +46,8 @@ internal sealed record GameArguments
     /// <summary>The game starts with no packaged content, so no content version is found.</summary>
     public bool NoContentVersion { get; init; }
 
+    /// <summary>The URL the simulated device opens the game with; null: started without one.</summary>
+    public string? LaunchUrl { get; init; }
     /// <summary>The languages the sample game has catalogues for, by the code scripts are given.</summary>
     public static readonly IReadOnlyList<string> Languages = ["de", "fr"];
 
@@ -62,6 +65,7 @@ internal sealed record GameArguments
         string? screenshot = null;
         string? dataDirectory = null;
         string? gameServer = null;
+        string? launchUrl = null;
         string? language = null;
         int? screenLimit = null;
         var captures = new List<FrameCapture>();
@@ -69,7 +73,7 @@ internal sealed record GameArguments
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--language" or "--screen-limit"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -104,6 +108,9 @@ internal sealed record GameArguments
                 case "--game-server":
                     gameServer = ParseGameServer(value);
                     break;
+                case "--launch-url":
+                    launchUrl = value;
+                    break;
                 case "--screen-limit":
                     screenLimit = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int limit) && limit >= 1 ? limit
                         : throw new UsageException($"The switch --screen-limit needs a whole number of 1 or more, not \"{value}\".");
@@ -136,6 +143,7 @@ internal sealed record GameArguments
             GameServerAddress = gameServer,
             NoExpansionFile = seen.Contains("--no-expansion-file"),
             NoContentVersion = seen.Contains("--no-content-version"),
+            LaunchUrl = launchUrl,
             Language = language,
             ScreenLimit = screenLimit,
         };

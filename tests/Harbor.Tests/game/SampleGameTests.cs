@@ -1,5 +1,6 @@
 using Harbor.Game;
 using QuorinEngine;
+using QuorinEngine.Android;
 using QuorinEngine.UI;
 
 namespace Harbor.Quorin.Tests;
@@ -90,6 +91,21 @@ public sealed class SampleGameTests : StartupPlayerTest
         Assert.Equal(title, Label("Title"));
         Assert.Equal(Enum.Parse<SystemLanguage>(language), I18NManager.Language);
         Assert.Equal(code is null ? [] : ["GameMain.Start: language " + language + ", title " + title], ScriptLines().Where(line => line.Contains("language", StringComparison.Ordinal)));
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void OpenedThroughAUrlTheScreenShowsItAndEachLaterOne()
+    {
+        Sdk.UrlLauncher.LaunchUri = "harbor://sample/open?gift=1";
+
+        Step(3);
+        Assert.Equal("Opened with harbor://sample/open?gift=1", Label("Launch URL"));
+        Sdk.UrlLauncher.OpenWith("harbor://sample/again");
+        JavaVm.WaitForIdle();
+        Step();
+
+        Assert.Equal("Opened with harbor://sample/again", Label("Launch URL"));
         Assert.Empty(Errors());
     }
 
