@@ -125,11 +125,16 @@ internal static class HostUtilityBindings
     // Scripts are downloaded code: their paths resolve inside the persistent data folder and may not leave it.
     private static string DataPath(ScriptCall call, int argument)
     {
-        string root = Path.GetFullPath(Application.PersistentDataPath);
         string given = call.String(argument);
+        if (Application.PersistentDataPath.Length == 0)
+        {
+            throw new InvalidOperationException("There is no persistent data folder for scripts' files.");
+        }
+
+        string root = Path.GetFullPath(Application.PersistentDataPath);
         string full = Path.GetFullPath(given, root);
         string relative = Path.GetRelativePath(root, full);
-        if (root.Length == 0 || relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative))
+        if (relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative))
         {
             throw new ScriptArgumentException(string.Create(CultureInfo.InvariantCulture,
                 $"bad argument #{argument} to '{call.Name}' (the path \"{given}\" is outside the persistent data folder)"));

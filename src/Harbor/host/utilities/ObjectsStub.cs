@@ -47,7 +47,8 @@ public sealed class ObjectsStub : Behaviour
     public EngineObject? FindObject(string alias, out int type)
     {
         type = 0;
-        for (ObjectsStub? stub = this; stub is not null; stub = stub.next is { IsAlive: true } following ? following : null)
+        ObjectsStub? stub = this;
+        while (stub is not null)
         {
             stub.CheckInit();
             type = 0;
@@ -64,6 +65,9 @@ public sealed class ObjectsStub : Behaviour
                     break;
                 }
             }
+
+            // A destroyed stub ends the chain.
+            stub = stub.next is { IsAlive: true } following ? following : null;
         }
 
         return null;
