@@ -127,10 +127,15 @@ public sealed class ContentAssetLoadTests : IDisposable
     [InlineData(ContentEntryKind.Scene, "[1, 2", "is not valid JSON")]
     [InlineData(ContentEntryKind.Config, "{\"count\": \"seven\"}", "cannot be read as")]
     [InlineData(ContentEntryKind.Config, "null", "holds null")]
+    [InlineData(ContentEntryKind.ObjectTemplate, "{\"name\": \"\u00ff\"}", "is not valid UTF-8")]
+    [InlineData(ContentEntryKind.Scene, "{\"roots\": [{\"name\": \"\\ud800\"}]}", "lone surrogate")]
+    [InlineData(ContentEntryKind.ObjectTemplate, "{\"name\": \"a\", \"components\": [{\"type\": \"\\udc00\"}]}", "lone surrogate")]
+    [InlineData(ContentEntryKind.Config, "{\"label\": \"\u00ff\"}", "cannot be read as")]
+    [InlineData(ContentEntryKind.Config, "{\"label\": \"\\ud800\"}", "cannot be read as")]
     public void AnEntryThatDoesNotDecodeFailsToLoadSayingWhy(ContentEntryKind kind, string data, string expected)
     {
         var writer = new ContentBundleWriter();
-        writer.Add("entry", kind, Encoding.UTF8.GetBytes(data), compress: false);
+        writer.Add("entry", kind, Encoding.Latin1.GetBytes(data), compress: false); // Latin-1: \u00ff is the byte 0xFF, not UTF-8
         ContentBundle broken = ContentBundle.LoadFromStream(new MemoryStream(writer.ToArray()));
         Type type = kind switch
         {
