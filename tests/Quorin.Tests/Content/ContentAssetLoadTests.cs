@@ -121,6 +121,24 @@ public sealed class ContentAssetLoadTests : IDisposable
     }
 
     [Theory]
+    [InlineData(33, 0x0080_0016u, "past its end")]    // the first chunk after the header claims 8 MiB
+    [InlineData(16, 0x00FF_FFFFu, "claims a 16777215x2 image")] // the header's width
+    public void AnImageThatClaimsMoreThanItsBytesCanHoldIsRefusedBeforeDecoding(int field, uint value, string expected)
+    {
+        byte[] png = TestContent.Png(2, 2, TestContent.Quad);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(field), value);
+        var writer = new ContentBundleWriter();
+        writer.Add("image.png", ContentEntryKind.Texture, png, compress: false);
+        ContentBundle broken = ContentBundle.LoadFromStream(new MemoryStream(writer.ToArray()));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var failure = Assert.Throws<InvalidDataException>(() => broken.LoadAsset<Texture2D>("image.png"));
+
+        Assert.Contains(expected, failure.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+    }
+
+    [Theory]
     [InlineData(ContentEntryKind.Texture, "not an image", "is not a PNG or JPEG image")]
     [InlineData(ContentEntryKind.ObjectTemplate, "{\"name\": 3}", "\"name\" must be a text")]
     [InlineData(ContentEntryKind.ObjectTemplate, "{\"name\": \"a\", \"children\": [{}]}", "at $.children[0]")]
