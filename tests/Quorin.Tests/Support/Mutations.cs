@@ -49,11 +49,16 @@ internal static class Mutations
     /// <paramref name="documented"/> kinds (or kinds derived from them), runs over a second, or allocates past the
     /// bound; the message names the case's bytes.
     /// </summary>
-    public static void Run(IReadOnlyList<byte[]> seeds, int count, int randomSeed, Action<byte[]> parse, params Type[] documented)
+    public static void Run(IReadOnlyList<byte[]> seeds, int count, int randomSeed, Action<byte[]> parse, params Type[] documented) =>
+        Run(seeds, count, randomSeed, static input => input, parse, documented);
+
+    /// <summary>As the other overload, each case first turned into the parser's input by <paramref name="prepare"/>, which is not measured.</summary>
+    public static void Run(IReadOnlyList<byte[]> seeds, int count, int randomSeed, Func<byte[], byte[]> prepare, Action<byte[]> parse, params Type[] documented)
     {
         int index = 0;
-        foreach (byte[] input in Of(seeds, count, randomSeed))
+        foreach (byte[] mutant in Of(seeds, count, randomSeed))
         {
+            byte[] input = prepare(mutant);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             try
