@@ -96,6 +96,7 @@ internal static class SampleScreen
         AddList(panel.GameObject);
         AddClippedStrip(panel.GameObject);
         AddAtlas(panel.GameObject);
+        FpsLabel.Add(canvas.GameObject);
     }
 
     /// <summary>Shows the frame counter's text; nothing before the screen is shown.</summary>
