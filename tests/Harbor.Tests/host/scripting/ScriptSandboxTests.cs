@@ -51,6 +51,17 @@ public sealed class ScriptSandboxTests : EnginePlayerTest
             "assert(first == loadfile)\n" +
             "local f, e = load(string.dump(function() end), 'dumped', 'b')\n" +
             "assert(f == nil and e:find('binary'), e)");
+
+        // The handles' metatable on other values: its callbacks see no handle and say so, the process goes on.
+        full.DoString(
+            "local handle = debug.getregistry()['harbor.handle']\n" +
+            "debug.setmetatable(io.stdout, handle)\n" +
+            "assert(tostring(io.stdout) == 'handle')\n" +
+            "debug.setmetatable(7, handle)\n" +
+            "assert(tostring(7) == 'handle')\n" +
+            "debug.setmetatable(7, nil)\n" +
+            "collectgarbage()");
+        Assert.Equal(0, full.HandleCount);
     }
 
     [Fact]
