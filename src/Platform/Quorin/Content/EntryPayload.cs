@@ -26,7 +26,7 @@ internal sealed class EntryPayload
     {
         ContentEntryKind.Bytes => type.IsAssignableFrom(typeof(TextAsset)),
         ContentEntryKind.Texture => type.IsAssignableFrom(typeof(Texture2D)),
-        ContentEntryKind.ObjectTemplate => type.IsAssignableFrom(typeof(ObjectTemplate)),
+        ContentEntryKind.ObjectTemplate => type.IsAssignableFrom(typeof(ObjectTemplate)) || type == typeof(GameObject),
         ContentEntryKind.Scene => type.IsAssignableFrom(typeof(SceneDescription)),
         ContentEntryKind.Config => ConfigAssetSerializer.CanLoadAs(type),
         _ => false,
@@ -52,7 +52,10 @@ internal sealed class EntryPayload
         return new EntryPayload(entry, bytes, image);
     }
 
-    /// <summary>Makes the asset; config assets run their after-load hook here, so this runs on the main thread.</summary>
+    /// <summary>
+    /// Makes the asset; config assets run their after-load hook here, so this runs on the main thread. A template asked
+    /// for as a <see cref="GameObject"/> becomes a template object (see <see cref="GameObject.IsTemplate"/>).
+    /// </summary>
     public EngineObject Materialize(Type type)
     {
         string path = Entry.Path;
@@ -61,6 +64,7 @@ internal sealed class EntryPayload
         {
             ContentEntryKind.Bytes => new TextAsset(name, Bytes),
             ContentEntryKind.Texture => Texture2D.FromTopDownRows(name, Image!.Width, Image.Height, Image.Data),
+            ContentEntryKind.ObjectTemplate when type == typeof(GameObject) => TemplateInstantiator.MakeTemplate(DescriptionReader.ReadTemplate(Bytes, path)),
             ContentEntryKind.ObjectTemplate => new ObjectTemplate(name, DescriptionReader.ReadTemplate(Bytes, path)),
             ContentEntryKind.Scene => new SceneDescription(name, path, DescriptionReader.ReadScene(Bytes, path)),
             ContentEntryKind.Config => ConfigAssetSerializer.Read(Bytes, type, name),
