@@ -141,6 +141,9 @@ public static partial class GameObjectPool
 
     internal static void ResetForTests() => state = null;
 
+    internal static PrefabInstanceCache? TemplateCacheOf(GameObject template) =>
+        State.TemplateCaches.TryGetValue(template, out PrefabInstanceCache? cache) ? cache : null;
+
     private static bool DropIfUnused(PrefabInstanceCache cache, PoolState pool)
     {
         if (cache.Error is not null)
