@@ -64,9 +64,9 @@ public sealed class AttachPrefab : Behaviour
     protected override void OnEnabled()
     {
         // An instance not yet given back goes to the pool now rather than with the children below.
-        GiveBack(ref pendingFree);
-        GiveBack(ref instance);
-        AttachedChildren.DestroyAll(GameObject);
+        AttachedInstances.GiveBack(ref pendingFree);
+        AttachedInstances.GiveBack(ref instance);
+        AttachedInstances.DestroyChildren(GameObject);
         if (prefab is not null)
         {
             Attach();
@@ -80,14 +80,14 @@ public sealed class AttachPrefab : Behaviour
         {
             pendingFree = instance;
             instance = null;
-            Scheduler.Delay(() => GiveBack(ref pendingFree));
+            Scheduler.Delay(() => AttachedInstances.GiveBack(ref pendingFree));
         }
     }
 
     protected override void OnDestroyed()
     {
-        GiveBack(ref instance);
-        GiveBack(ref pendingFree);
+        AttachedInstances.GiveBack(ref instance);
+        AttachedInstances.GiveBack(ref pendingFree);
     }
 
     private void Attach()
@@ -112,20 +112,11 @@ public sealed class AttachPrefab : Behaviour
         }
 
         spawnedTemplate = null;
-        GiveBack(ref instance);
-        GiveBack(ref pendingFree);
+        AttachedInstances.GiveBack(ref instance);
+        AttachedInstances.GiveBack(ref pendingFree);
         if (prefab is not null)
         {
             Attach();
-        }
-    }
-
-    private static void GiveBack(ref GameObject? held)
-    {
-        if (held is not null)
-        {
-            GameObjectPool.Free(held, false);
-            held = null;
         }
     }
 }

@@ -78,8 +78,8 @@ public sealed class AttachPrefabRef : Behaviour
     protected override void OnEnabled()
     {
         // An instance not yet given back goes to the pool now rather than with the children below.
-        GiveBack(ref pendingFree);
-        AttachedChildren.DestroyAll(GameObject);
+        AttachedInstances.GiveBack(ref pendingFree);
+        AttachedInstances.DestroyChildren(GameObject);
         if (!current.IsEmpty || asset.IsEmpty)
         {
             LoadCurrent();
@@ -102,14 +102,14 @@ public sealed class AttachPrefabRef : Behaviour
         {
             pendingFree = instance;
             instance = null;
-            Scheduler.Delay(() => GiveBack(ref pendingFree));
+            Scheduler.Delay(() => AttachedInstances.GiveBack(ref pendingFree));
         }
     }
 
     protected override void OnDestroyed()
     {
-        GiveBack(ref instance);
-        GiveBack(ref pendingFree);
+        AttachedInstances.GiveBack(ref instance);
+        AttachedInstances.GiveBack(ref pendingFree);
     }
 
     private void SwitchTo(AssetID id)
@@ -127,7 +127,7 @@ public sealed class AttachPrefabRef : Behaviour
     {
         if (current.IsEmpty)
         {
-            GiveBack(ref instance);
+            AttachedInstances.GiveBack(ref instance);
             return;
         }
 
@@ -172,17 +172,8 @@ public sealed class AttachPrefabRef : Behaviour
             spawned.SetLayerRecursively(GameObject.Layer);
         }
 
-        GiveBack(ref instance);
+        AttachedInstances.GiveBack(ref instance);
         instance = spawned;
         waiter?.Invoke(spawned);
-    }
-
-    private static void GiveBack(ref GameObject? held)
-    {
-        if (held is not null)
-        {
-            GameObjectPool.Free(held, false);
-            held = null;
-        }
     }
 }

@@ -233,21 +233,6 @@ public static partial class GameObjectPool
     {
         List<Action<string?, GameObject?>>? waiters = cache.OnLoaded;
         cache.OnLoaded = null;
-        if (waiters is null)
-        {
-            return;
-        }
-
-        foreach (Action<string?, GameObject?> waiter in waiters)
-        {
-            try
-            {
-                waiter(error, template);
-            }
-            catch (Exception failure)
-            {
-                Log.Error(failure, "Executing task failed.");
-            }
-        }
+        WaitingCallbacks.InvokeEach(waiters, error, template, Log);
     }
 }

@@ -334,22 +334,7 @@ public static partial class ObjectPool
     {
         List<Action<string?, EngineObject?>>? callbacks = entry.Callbacks;
         entry.Callbacks = null;
-        if (callbacks is null)
-        {
-            return;
-        }
-
-        foreach (Action<string?, EngineObject?> callback in callbacks)
-        {
-            try
-            {
-                callback(error, loaded);
-            }
-            catch (Exception failure)
-            {
-                Log.Error(failure, "Executing task failed.");
-            }
-        }
+        WaitingCallbacks.InvokeEach(callbacks, error, loaded, Log);
     }
 
     private static bool IsCurrent(CachedObjectEntry entry) => Caches.TryGetValue(entry.AssetID, out CachedObjectEntry? known) && known == entry;
