@@ -58,7 +58,7 @@ public static partial class ObjectPool
             entry.Object = null;
             if (entry.WeakReference is null)
             {
-                ReleaseBundle(entry);
+                GiveBundleBack(entry);
                 return true;
             }
 
@@ -68,7 +68,7 @@ public static partial class ObjectPool
             }
 
             weakChanged |= pool.Weak.Queue.Remove(entry);
-            ReleaseBundle(entry);
+            GiveBundleBack(entry);
             return true;
         });
 
@@ -176,6 +176,12 @@ public static partial class ObjectPool
             Caches.Remove(entry.AssetID);
         }
 
+        GiveBundleBack(entry);
+    }
+
+    /// <summary>Gives the bundle reference back and, when configured, unloads the bundle once nothing is taken from it.</summary>
+    private static void GiveBundleBack(CachedObjectEntry entry)
+    {
         if (ReleaseBundle(entry) && entry.CleanBundle)
         {
             AssetManager.UnloadUnusedBundle(entry.AssetID.AssetBundle, false, true, true);
