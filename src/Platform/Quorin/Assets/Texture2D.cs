@@ -45,8 +45,8 @@ public sealed class Texture2D : EngineObject
     /// <summary>False once the pixels were marked non-readable: reading or writing them then throws (the back end still uploads them).</summary>
     public bool IsReadable { get; private set; } = true;
 
-    /// <summary>How texture coordinates outside 0..1 are drawn.</summary>
-    public TextureWrapMode WrapMode { get; set; }
+    /// <summary>How texture coordinates outside 0..1 are drawn (clamped unless set); the back end takes it at upload.</summary>
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
 
     /// <summary>
     /// Four bytes per pixel (RGBA), rows from the bottom, for the back end's upload. Writes take effect on the GPU after
