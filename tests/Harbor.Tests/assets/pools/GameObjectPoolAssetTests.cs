@@ -110,5 +110,39 @@ public sealed class GameObjectPoolAssetTests : PoolContentTest
         Assert.Equal(0, GameObjectPool.AssetCaches[new AssetID(Bundle, ItemPath)]!.InUseCount);
     }
 
+    [Fact]
+    public void SettingTheSamePrefabKeepsTheInstanceAndAnotherOneReplacesIt()
+    {
+        var item = (GameObject)LoadAndWait(ItemPath, typeof(GameObject)).Asset!;
+        var plain = (GameObject)LoadAndWait(PlainPath, typeof(GameObject)).Asset!;
+        AttachPrefab attach = new GameObject("Host").AddComponent<AttachPrefab>();
+        attach.Prefab = item;
+        GameObject first = attach.Instance!;
+
+        attach.Prefab = item;
+        Assert.Same(first, attach.Instance);
+
+        attach.Prefab = plain;
+        Assert.Equal("Plain", attach.Instance!.Name);
+        Assert.Equal((0, 1), (CacheOf(item).InUseCount, CacheOf(item).ReservedInstanceCount)); // the first went back
+    }
+
+    [Fact]
+    public void ClearingTheUnusedDestroysKeptInstancesAndGivesTheTemplateBack()
+    {
+        GameObject? spawned = null;
+        GameObjectPool.SpawnAsset(Bundle, ItemPath, (_, i) => spawned = i);
+        StepUntil(() => spawned is not null);
+        GameObjectPool.Free(spawned);
+
+        GameObjectPool.ClearAllUnused();
+        Step();
+
+        Assert.False(spawned!.IsAlive);
+        Assert.Empty(GameObjectPool.AssetCaches);
+        Wait(31f); // the object pool's own hold of the template runs out
+        Assert.Equal(0, ObjectCount);
+    }
+
     private static PrefabInstanceCache CacheOf(GameObject template) => GameObjectPool.TemplateCacheOf(template)!;
 }

@@ -130,5 +130,42 @@ public sealed class GameObjectPoolTests : FrameworkPlayerTest
         Assert.Equal(0, queue.PendingCount);
     }
 
+    [Fact]
+    public void AQueuedInstantiationThatFailsIsAnsweredWithNoneAndLogged()
+    {
+        using var capture = new EngineConsoleCapture();
+        using var queue = new InstantiateQueue(1, 1000);
+        GameObject fragile = Template("Fragile");
+        fragile.AddComponent<Fragile>();
+        var answers = new List<string?>();
+
+        Fragile.Fail = true;
+        try
+        {
+            GameObjectPool.SpawnWithQueue(fragile, queue, 0, (e, _) => answers.Add(e));
+        }
+        finally
+        {
+            Fragile.Fail = false;
+        }
+
+        Assert.Equal(["Can not instantiate the prefab 'Fragile'."], answers);
+        Assert.Contains(capture.Errors(), e => e.Contains("Instantiating 'Fragile' failed.", StringComparison.Ordinal));
+        Assert.Equal(0, GameObjectPool.TemplateCacheOf(fragile)!.QueuedCount);
+    }
+
     private static GameObject Template(string name) => new(name);
+
+    private sealed class Fragile : Behaviour
+    {
+        public Fragile()
+        {
+            if (Fail)
+            {
+                throw new InvalidOperationException("made to fail");
+            }
+        }
+
+        public static bool Fail { get; set; }
+    }
 }
