@@ -7,21 +7,14 @@ namespace Harbor.Quorin;
 /// it becomes active, given back to <see cref="GameObjectPool"/> in the next phase after it becomes inactive, and when
 /// the component is destroyed.
 /// </summary>
-public sealed class AttachPrefab : Behaviour
+public sealed class AttachPrefab : PooledAttachment
 {
     private static readonly Logger logger = LogSystem.GetLogger("AttachPrefab");
 
     private GameObject? prefab;
-    private bool syncLayer = true;
-
-    [NonSerialized]
-    private GameObject? instance;
 
     [NonSerialized]
     private GameObject? spawnedTemplate;
-
-    [NonSerialized]
-    private GameObject? pendingFree;
 
     /// <summary>The template; setting another one while active replaces the instance.</summary>
     public GameObject? Prefab
@@ -34,19 +27,12 @@ public sealed class AttachPrefab : Behaviour
         }
     }
 
-    /// <summary>Whether the instance and its descendants take this object's layer.</summary>
-    public bool SyncLayer
-    {
-        get => syncLayer;
-        set => syncLayer = value;
-    }
-
     /// <summary>The attached instance, attached first when missing; none (logged) without a template.</summary>
     public GameObject? Instance
     {
         get
         {
-            if (instance is null)
+            if (Attached is null)
             {
                 if (prefab is null)
                 {
@@ -54,54 +40,31 @@ public sealed class AttachPrefab : Behaviour
                     return null;
                 }
 
-                Attach();
+                Spawn();
             }
 
-            return instance;
+            return Attached;
         }
     }
 
     protected override void OnEnabled()
     {
-        // An instance not yet given back goes to the pool now rather than with the children below.
-        AttachedInstances.GiveBack(ref pendingFree);
-        AttachedInstances.GiveBack(ref instance);
-        AttachedInstances.DestroyChildren(GameObject);
+        GiveBackAttached(); // one attached while inactive would otherwise go with the children
+        ClearHost();
         if (prefab is not null)
         {
-            Attach();
+            Spawn();
         }
     }
 
-    protected override void OnDisabled()
-    {
-        spawnedTemplate = null;
-        if (instance is not null)
-        {
-            pendingFree = instance;
-            instance = null;
-            Scheduler.Delay(() => AttachedInstances.GiveBack(ref pendingFree));
-        }
-    }
+    protected override void OnHostInactive() => spawnedTemplate = null;
 
-    protected override void OnDestroyed()
+    private void Spawn()
     {
-        AttachedInstances.GiveBack(ref instance);
-        AttachedInstances.GiveBack(ref pendingFree);
-    }
-
-    private void Attach()
-    {
-        pendingFree = null;
         spawnedTemplate = prefab;
-        GameObject attached = GameObjectPool.Spawn(prefab!, GameObject.Transform);
-        attached.HideFlags = HideFlags.DontSave;
-        if (syncLayer)
-        {
-            attached.SetLayerRecursively(GameObject.Layer);
-        }
-
-        instance = attached;
+        GameObject spawned = GameObjectPool.Spawn(prefab!, GameObject.Transform);
+        spawned.HideFlags = HideFlags.DontSave;
+        Attach(spawned);
     }
 
     private void Refresh()
@@ -112,11 +75,10 @@ public sealed class AttachPrefab : Behaviour
         }
 
         spawnedTemplate = null;
-        AttachedInstances.GiveBack(ref instance);
-        AttachedInstances.GiveBack(ref pendingFree);
+        GiveBackAttached();
         if (prefab is not null)
         {
-            Attach();
+            Spawn();
         }
     }
 }

@@ -7,24 +7,17 @@ namespace Harbor.Quorin;
 /// active, spawned asynchronously by asset id; given back in the next phase after the object becomes inactive, and
 /// when the component is destroyed.
 /// </summary>
-public sealed class AttachPrefabRef : Behaviour
+public sealed class AttachPrefabRef : PooledAttachment
 {
     private static readonly Logger logger = LogSystem.GetLogger("AttachPrefabRef");
 
     private AssetRef asset;
-    private bool syncLayer = true;
 
     [NonSerialized]
     private bool loading;
 
     [NonSerialized]
     private AssetID current = AssetID.Empty;
-
-    [NonSerialized]
-    private GameObject? instance;
-
-    [NonSerialized]
-    private GameObject? pendingFree;
 
     [NonSerialized]
     private Action<GameObject>? waiter;
@@ -34,12 +27,6 @@ public sealed class AttachPrefabRef : Behaviour
     {
         get => asset;
         set => asset = value;
-    }
-
-    public bool SyncLayer
-    {
-        get => syncLayer;
-        set => syncLayer = value;
     }
 
     /// <summary>The current asset id; setting it while active and enabled switches to it, otherwise only stores it.</summary>
@@ -60,15 +47,15 @@ public sealed class AttachPrefabRef : Behaviour
     }
 
     /// <summary>The attached instance, or none while it is not attached.</summary>
-    public GameObject? Instance => instance;
+    public GameObject? Instance => Attached;
 
     /// <summary>Calls back at once when an instance is attached; otherwise with every instance attached from now on (replacing an earlier waiter).</summary>
     public void Wait(Action<GameObject> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (instance is not null)
+        if (Attached is { } attached)
         {
-            callback(instance);
+            callback(attached);
             return;
         }
 
@@ -77,9 +64,7 @@ public sealed class AttachPrefabRef : Behaviour
 
     protected override void OnEnabled()
     {
-        // An instance not yet given back goes to the pool now rather than with the children below.
-        AttachedInstances.GiveBack(ref pendingFree);
-        AttachedInstances.DestroyChildren(GameObject);
+        ClearHost();
         if (!current.IsEmpty || asset.IsEmpty)
         {
             LoadCurrent();
@@ -95,22 +80,7 @@ public sealed class AttachPrefabRef : Behaviour
         SwitchTo(resolved);
     }
 
-    protected override void OnDisabled()
-    {
-        current = AssetID.Empty;
-        if (instance is not null)
-        {
-            pendingFree = instance;
-            instance = null;
-            Scheduler.Delay(() => AttachedInstances.GiveBack(ref pendingFree));
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        AttachedInstances.GiveBack(ref instance);
-        AttachedInstances.GiveBack(ref pendingFree);
-    }
+    protected override void OnHostInactive() => current = AssetID.Empty;
 
     private void SwitchTo(AssetID id)
     {
@@ -127,7 +97,7 @@ public sealed class AttachPrefabRef : Behaviour
     {
         if (current.IsEmpty)
         {
-            AttachedInstances.GiveBack(ref instance);
+            GiveBackAttached();
             return;
         }
 
@@ -167,13 +137,7 @@ public sealed class AttachPrefabRef : Behaviour
         }
 
         spawned.SetParent(GameObject);
-        if (syncLayer)
-        {
-            spawned.SetLayerRecursively(GameObject.Layer);
-        }
-
-        AttachedInstances.GiveBack(ref instance);
-        instance = spawned;
+        Attach(spawned);
         waiter?.Invoke(spawned);
     }
 }

@@ -43,28 +43,18 @@ public static partial class GameObjectPool
 
     public static void SpawnAssetWithQueue(string assetPath, AssetLoadFlag hintFlags, InstantiateQueue? queue, int priority, Action<string?, GameObject?> callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        AssetID id = AssetManager.GetAssetID(assetPath);
-        if (id.IsEmpty)
+        if (PoolAssetIds.TryResolve(assetPath, callback, out AssetID id))
         {
-            callback("Can not find asset bundle from: " + assetPath + ".", null);
-            return;
+            SpawnAssetWithQueue(id.AssetBundle, id.AssetName, hintFlags, queue, priority, callback);
         }
-
-        SpawnAssetWithQueue(id.AssetBundle, id.AssetName, hintFlags, queue, priority, callback);
     }
 
     public static void SpawnAssetWithQueue(AssetRef assetRef, AssetLoadFlag hintFlags, InstantiateQueue? queue, int priority, Action<string?, GameObject?> callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        AssetID id = AssetManager.GetAssetID(assetRef);
-        if (id.IsEmpty)
+        if (PoolAssetIds.TryResolve(assetRef, callback, out AssetID id))
         {
-            callback("Invalid AssetRef: " + assetRef, null);
-            return;
+            SpawnAssetWithQueue(id.AssetBundle, id.AssetName, hintFlags, queue, priority, callback);
         }
-
-        SpawnAssetWithQueue(id.AssetBundle, id.AssetName, hintFlags, queue, priority, callback);
     }
 
     /// <summary>As <see cref="SpawnAsset(string, string, AssetLoadFlag, Action{string?, GameObject?})"/>; a new instance is made through the queue when one is given.</summary>

@@ -49,28 +49,18 @@ public static partial class ObjectPool
 
     public static void LoadWithConvert(string assetPath, Type assetType, AssetLoadFlag hintFlags, Func<EngineObject, EngineObject>? convert, Action<string?, EngineObject?> callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        AssetID id = AssetManager.GetAssetID(assetPath);
-        if (id.IsEmpty)
+        if (PoolAssetIds.TryResolve(assetPath, callback, out AssetID id))
         {
-            callback("Can not find asset bundle from: " + assetPath + ".", null);
-            return;
+            LoadWithConvert(id.AssetBundle, id.AssetName, assetType, hintFlags, convert, callback);
         }
-
-        LoadWithConvert(id.AssetBundle, id.AssetName, assetType, hintFlags, convert, callback);
     }
 
     public static void LoadWithConvert(AssetRef assetRef, Type assetType, AssetLoadFlag hintFlags, Func<EngineObject, EngineObject>? convert, Action<string?, EngineObject?> callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        AssetID id = AssetManager.GetAssetID(assetRef);
-        if (id.IsEmpty)
+        if (PoolAssetIds.TryResolve(assetRef, callback, out AssetID id))
         {
-            callback("Invalid AssetRef: " + assetRef, null);
-            return;
+            LoadWithConvert(id.AssetBundle, id.AssetName, assetType, hintFlags, convert, callback);
         }
-
-        LoadWithConvert(id.AssetBundle, id.AssetName, assetType, hintFlags, convert, callback);
     }
 
     /// <summary>
