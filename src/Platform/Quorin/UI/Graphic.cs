@@ -15,9 +15,13 @@ public abstract class Graphic : Behaviour
     private readonly List<IMaterialModifier> materialModifiers = [];
     private Color color = Color.White;
     private Material? material;
+    [NonSerialized]
     private Material? materialForRendering;
+    [NonSerialized]
     private bool verticesDirty = true;
+    [NonSerialized]
     private bool materialDirty = true;
+    [NonSerialized]
     private bool queued;
 
     /// <summary>Raised when the vertices are marked dirty.</summary>
@@ -72,6 +76,7 @@ public abstract class Graphic : Behaviour
     public Mesh Mesh { get; } = new();
 
     /// <summary>How many times the mesh has been rebuilt.</summary>
+    [field: NonSerialized]
     public int MeshRebuildCount { get; private set; }
 
     public bool IsVerticesDirty => verticesDirty;
@@ -82,6 +87,7 @@ public abstract class Graphic : Behaviour
     public Canvas? Canvas => Canvas.FindFor(GameObject);
 
     /// <summary>The graphic's depth in its canvas's draw order, as of the last draw list made.</summary>
+    [field: NonSerialized]
     public int Depth { get; internal set; } = -1;
 
     public void SetAllDirty()

@@ -13,6 +13,7 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly TextGenerator generator = new();
     private string text = string.Empty;
     private Font? font;
+    [NonSerialized]
     private Font? subscribed;
     private int fontSize = 14;
     private float lineSpacing = 1f;
