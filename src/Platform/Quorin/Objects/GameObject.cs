@@ -123,6 +123,7 @@ public sealed class GameObject : EngineObject
         }
 
         UpdateActiveInHierarchy();
+        NotifyParentChanged();
     }
 
     /// <summary>
@@ -327,6 +328,19 @@ public sealed class GameObject : EngineObject
         else
         {
             rootScene?.RemoveRoot(this);
+        }
+    }
+
+    private void NotifyParentChanged()
+    {
+        foreach (Component component in Components)
+        {
+            component.OnParentChanged();
+        }
+
+        foreach (GameObject child in Children)
+        {
+            child.NotifyParentChanged();
         }
     }
 

@@ -217,6 +217,9 @@ public abstract class Graphic : Behaviour
         queued = false;
     }
 
+    // Masks above may have changed.
+    internal override void OnParentChanged() => SetMaterialDirty();
+
     private void OnDimensionsChanged() => SetVerticesDirty();
 
     private void Queue()
