@@ -1,0 +1,42 @@
+using QuorinEngine;
+using QuorinEngine.Animation;
+
+namespace Harbor.Quorin;
+
+/// <summary>Turns its graphic gray by <see cref="GrayScale"/> (0 colour, 255 gray) through the shared effect material; animation can drive it.</summary>
+public sealed class Grayscale : Behaviour, IAnimatedComponent
+{
+    private int grayscale;
+    private MaterialEffect? effect;
+
+    /// <summary>0 to 255 (clamped).</summary>
+    public int GrayScale
+    {
+        get => grayscale;
+        set
+        {
+            value = Math.Clamp(value, 0, 255);
+            if (grayscale != value)
+            {
+                grayscale = value;
+                UpdateMaterialKey();
+            }
+        }
+    }
+
+    /// <summary>An animation clip wrote the field "grayscale".</summary>
+    public void OnAnimatedPropertiesApplied() => UpdateMaterialKey();
+
+    protected override void OnEnabled() => UpdateMaterialKey();
+
+    protected override void OnDisabled()
+    {
+        effect?.ChangeKey(static key => key with { GrayScale = 0 });
+    }
+
+    private void UpdateMaterialKey()
+    {
+        effect ??= this.GetOrAddComponentDontSave<MaterialEffect>();
+        effect.ChangeKey(key => key with { GrayScale = (byte)grayscale });
+    }
+}
