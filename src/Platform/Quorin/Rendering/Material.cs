@@ -10,6 +10,7 @@ namespace QuorinEngine.Rendering;
 public sealed class Material
 {
     private static readonly Dictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
+    private static readonly List<string> PropertyNames = [];
     private static readonly int MainTexId = PropertyToId("_MainTex");
     private static readonly int ColorId = PropertyToId("_Color");
     private static Material? defaultUI;
@@ -107,9 +108,19 @@ public sealed class Material
             {
                 id = PropertyIds.Count + 1;
                 PropertyIds.Add(name, id);
+                PropertyNames.Add(name);
             }
 
             return id;
+        }
+    }
+
+    /// <summary>The name of a property id from <see cref="PropertyToId"/>.</summary>
+    public static string PropertyName(int id)
+    {
+        lock (PropertyIds)
+        {
+            return id >= 1 && id <= PropertyNames.Count ? PropertyNames[id - 1] : throw new ArgumentOutOfRangeException(nameof(id), id, "No property has that id.");
         }
     }
 

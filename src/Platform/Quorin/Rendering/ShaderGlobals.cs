@@ -40,6 +40,12 @@ public static class ShaderGlobals
 
     public static bool TryGetTexture(int id, out Texture2D? texture) => Textures.TryGetValue(id, out texture);
 
+    /// <summary>The ids of the number, colour and vector values set.</summary>
+    public static IEnumerable<int> VectorIds => Vectors.Keys;
+
+    /// <summary>The ids of the textures set.</summary>
+    public static IEnumerable<int> TextureIds => Textures.Keys;
+
     internal static void Reset()
     {
         Vectors.Clear();
