@@ -12,7 +12,7 @@ internal sealed record GameArguments
     public const string Usage =
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
-                           [--no-expansion-file] [--no-content-version]
+                           [--no-expansion-file] [--no-content-version] [--demo NAME]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -21,6 +21,7 @@ internal sealed record GameArguments
           --game-server URI       connect to the game server at URI (ws:// or wss://) and show each round trip
           --no-expansion-file     start without the expansion file: start-up downloads it, showing its progress
           --no-content-version    start without packaged content: start-up fails and says so in a dialog
+          --demo NAME             show a demo screen over the game: effects
         """;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
@@ -42,6 +43,9 @@ internal sealed record GameArguments
     /// <summary>The game starts with no packaged content, so no content version is found.</summary>
     public bool NoContentVersion { get; init; }
 
+    /// <summary>The demo screen to show over the game ("effects"); null: none.</summary>
+    public string? Demo { get; init; }
+
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
     {
@@ -50,12 +54,13 @@ internal sealed record GameArguments
         string? screenshot = null;
         string? dataDirectory = null;
         string? gameServer = null;
+        string? demo = null;
         var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--demo"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -90,6 +95,9 @@ internal sealed record GameArguments
                 case "--game-server":
                     gameServer = ParseGameServer(value);
                     break;
+                case "--demo":
+                    demo = value is "effects" ? value : throw new UsageException($"The switch --demo names a demo screen (effects), not \"{value}\".");
+                    break;
                 default:
                     dataDirectory = Path.GetFullPath(value);
                     break;
@@ -114,6 +122,7 @@ internal sealed record GameArguments
             GameServerAddress = gameServer,
             NoExpansionFile = seen.Contains("--no-expansion-file"),
             NoContentVersion = seen.Contains("--no-content-version"),
+            Demo = demo,
         };
     }
 

@@ -6,7 +6,7 @@
 //   UIEFFECT_OVERLAY_ANIMATION  the overlay scrolls by _OverlaySpeed texture widths a second;
 //   UIEFFECT_GRAYSCALE          luminance only; UIEFFECT_GRAYSCALE_LERP: _GrayLerp of the colour, the rest gray.
 //   _UIEFFECT_GRABBLUR_BUILDIN  (with _UIEFFECT_GRABBLUR) what lies behind, grabbed, blurred in 5x5 taps
-//                               1 + _BlurDistance * 100 pixels apart, times the colour.
+//                               1 + _BlurDistance * 30 pixels apart, times the colour.
 shader UI/Effect
 property _MainTex texture white
 property _Color color 1 1 1 1
@@ -129,7 +129,7 @@ void main()
 #ifdef _UIEFFECT_GRABBLUR_BUILDIN
     vec4 behind = vec4(0.0);
     float weights = 0.0;
-    float step = 1.0 + _BlurDistance * 100.0;
+    float step = 1.0 + _BlurDistance * 30.0;
     for (int x = -2; x <= 2; x++)
     {
         for (int y = -2; y <= 2; y++)
