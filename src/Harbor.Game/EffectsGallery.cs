@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harbor.Quorin;
 using QuorinEngine;
+using QuorinEngine.Animation;
 using QuorinEngine.Rendering;
 using QuorinEngine.UI;
 
@@ -10,7 +11,8 @@ namespace Harbor.Game;
 /// The effects gallery (--demo effects): cells of 160 × 160 over a dark backdrop that covers the sample screen. Top row
 /// (window y 40 to 200), from x 40 in steps of 200: blur 0, 128 and 255 and grayscale 128 and 255 on a four-colour
 /// image; bottom row (y 260 to 420): an overlay in local mode, a tinted scrolling overlay over the full rectangle,
-/// an additive grey square, and a grab-blurred panel over black and white stripes.
+/// an additive grey square, and a grab-blurred panel over black and white stripes; top right (x 1040) a square whose
+/// material colour an animation clip turns from red to blue and back every four seconds.
 /// </summary>
 internal static class EffectsGallery
 {
@@ -65,6 +67,21 @@ internal static class EffectsGallery
         stripes.Texture = Stripes();
         Image panel = Cell<Image>(canvasObject, "Grab-blurred panel", 740, 290, 160, 100);
         panel.GameObject.AddComponent<GrabBlurBuildIn>().Strength = 255;
+
+        Image animated = Cell<Image>(canvasObject, "Animated colour", 1040, 40, 160, 160);
+        animated.Material = new Material(Shader.DefaultUI) { Name = "Animated" };
+        var animation = animated.GameObject.AddComponent<UIMaterialAnimation>();
+        animation.name9 = "_Color";
+        animated.GameObject.AddComponent<ClipPlayer>().Clip = RedBlueClip();
+    }
+
+    // The animation's colour 9: red at 0 s, blue at 2 s, red again at 4 s.
+    private static AnimationClip RedBlueClip()
+    {
+        AnimationCurve Wave(float start, float middle) =>
+            new(new Keyframe(0f, start, 0f, 0f), new Keyframe(2f, middle, 0f, 0f), new Keyframe(4f, start, 0f, 0f));
+        AnimationCurve[] curves = [Wave(1f, 0f), AnimationCurve.Constant(0f), Wave(0f, 1f), AnimationCurve.Constant(1f)];
+        return new AnimationClip("Red to blue", 4f, loop: true, [new AnimationBinding(typeof(UIMaterialAnimation), "color9", curves)]);
     }
 
     // A child placed by its top-left corner in window pixels (y down).

@@ -52,6 +52,25 @@ public sealed class EffectsGalleryWindowTests(XvfbFixture display)
         AssertPixel(image, 648, 340, (255, 255, 255, 255), "a white stripe beside the panel");
     }
 
+    [WindowFact]
+    public async Task TheAnimatedMaterialColourChangesBetweenFrames()
+    {
+        using var folder = new TemporaryFolder();
+        string early = Path.Combine(folder.Path, "early.png");
+        string late = Path.Combine(folder.Path, "late.png");
+
+        GameRun run = await GameProgram.RunAsync(
+            ["--demo", "effects", "--frames", "60", "--screenshot-at", "5:" + early, "--screenshot-at", "60:" + late, "--data-dir", folder.Path], folder.Path, display.ApplyTo);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        byte[] before = Pixel(Decode(early), 1120, 120);
+        byte[] after = Pixel(Decode(late), 1120, 120);
+
+        // Red going to blue: less red and more blue a second later.
+        Assert.True(before[0] > 200 && before[2] < 60, $"The animated square starts at {string.Join(", ", before)}.");
+        Assert.True(after[0] < before[0] - 20 && after[2] > before[2] + 20, $"The animated square went from {string.Join(", ", before)} to {string.Join(", ", after)}.");
+    }
+
     private static byte[] Pixel(ImageResult image, int x, int y)
     {
         int at = ((y * image.Width) + x) * 4;
