@@ -3,10 +3,9 @@ using QuorinEngine;
 namespace Harbor.Quorin;
 
 /// <summary>Blurs its graphic by <see cref="Strength"/> (0 none, 255 the most) through the shared effect material.</summary>
-public sealed class Blur : Behaviour
+public sealed class Blur : EffectKeyEditor
 {
     private int strength;
-    private MaterialEffect? effect;
 
     /// <summary>0 to 255 (clamped).</summary>
     public int Strength
@@ -14,10 +13,8 @@ public sealed class Blur : Behaviour
         get => strength;
         set
         {
-            value = Math.Clamp(value, 0, 255);
-            if (strength != value)
+            if (SetClamped(ref strength, value))
             {
-                strength = value;
                 UpdateMaterialKey();
             }
         }
@@ -27,7 +24,6 @@ public sealed class Blur : Behaviour
 
     private void UpdateMaterialKey()
     {
-        effect ??= this.GetOrAddComponentDontSave<MaterialEffect>();
-        effect.ChangeKey(key => key with { BlurStrength = (byte)strength });
+        Effect.ChangeKey(key => key with { BlurStrength = (byte)strength });
     }
 }

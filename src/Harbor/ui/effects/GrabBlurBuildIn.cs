@@ -3,10 +3,9 @@ using QuorinEngine;
 namespace Harbor.Quorin;
 
 /// <summary>Shows what lies behind its graphic, blurred by <see cref="Strength"/>, through the grabbing effect shader.</summary>
-public sealed class GrabBlurBuildIn : Behaviour
+public sealed class GrabBlurBuildIn : EffectKeyEditor
 {
     private int strength;
-    private MaterialEffect? effect;
 
     /// <summary>0 to 255 (clamped).</summary>
     public int Strength
@@ -14,10 +13,8 @@ public sealed class GrabBlurBuildIn : Behaviour
         get => strength;
         set
         {
-            value = Math.Clamp(value, 0, 255);
-            if (strength != value)
+            if (SetClamped(ref strength, value))
             {
-                strength = value;
                 UpdateMaterialKey();
             }
         }
@@ -28,12 +25,11 @@ public sealed class GrabBlurBuildIn : Behaviour
     // Disabling clears the blur strength too, also one that a Blur on the object had set.
     protected override void OnDisabled()
     {
-        effect?.ChangeKey(static key => key with { BlurStrength = 0, GrabBlurMode = GrabBlurMode.NoEffect });
+        UsedEffect?.ChangeKey(static key => key with { BlurStrength = 0, GrabBlurMode = GrabBlurMode.NoEffect });
     }
 
     private void UpdateMaterialKey()
     {
-        effect ??= this.GetOrAddComponentDontSave<MaterialEffect>();
-        effect.ChangeKey(key => key with { BlurStrength = (byte)strength, GrabBlurMode = GrabBlurMode.BuildIn });
+        Effect.ChangeKey(key => key with { BlurStrength = (byte)strength, GrabBlurMode = GrabBlurMode.BuildIn });
     }
 }

@@ -4,10 +4,9 @@ using QuorinEngine.Animation;
 namespace Harbor.Quorin;
 
 /// <summary>Turns its graphic gray by <see cref="GrayScale"/> (0 colour, 255 gray) through the shared effect material; animation can drive it.</summary>
-public sealed class Grayscale : Behaviour, IAnimatedComponent
+public sealed class Grayscale : EffectKeyEditor, IAnimatedComponent
 {
     private int grayscale;
-    private MaterialEffect? effect;
 
     /// <summary>0 to 255 (clamped).</summary>
     public int GrayScale
@@ -15,10 +14,8 @@ public sealed class Grayscale : Behaviour, IAnimatedComponent
         get => grayscale;
         set
         {
-            value = Math.Clamp(value, 0, 255);
-            if (grayscale != value)
+            if (SetClamped(ref grayscale, value))
             {
-                grayscale = value;
                 UpdateMaterialKey();
             }
         }
@@ -31,12 +28,11 @@ public sealed class Grayscale : Behaviour, IAnimatedComponent
 
     protected override void OnDisabled()
     {
-        effect?.ChangeKey(static key => key with { GrayScale = 0 });
+        UsedEffect?.ChangeKey(static key => key with { GrayScale = 0 });
     }
 
     private void UpdateMaterialKey()
     {
-        effect ??= this.GetOrAddComponentDontSave<MaterialEffect>();
-        effect.ChangeKey(key => key with { GrayScale = (byte)grayscale });
+        Effect.ChangeKey(key => key with { GrayScale = (byte)Math.Clamp(grayscale, 0, 255) });
     }
 }
