@@ -114,9 +114,14 @@ internal sealed class CanvasDrawing : IDisposable
         }
 
         AdditionalCanvasShaderChannels channels = ChannelsOf(first);
+        if (first.Graphic.PropertyBlock is { IsEmpty: false })
+        {
+            return 1;
+        }
+
         int end = start + 1;
         while (end < commands.Count && commands[end] is var next && next.Material == first.Material && next.Texture == first.Texture
-               && next.Clip == first.Clip && ChannelsOf(next) == channels)
+               && next.Clip == first.Clip && ChannelsOf(next) == channels && next.Graphic.PropertyBlock is null or { IsEmpty: true })
         {
             end++;
         }
@@ -169,12 +174,12 @@ internal sealed class CanvasDrawing : IDisposable
             }
 
             GlDraw.glUseProgram(program.Id);
-            SetUniforms(program, material, first.Texture, width, height, grabs);
+            SetUniforms(program, material, first.Graphic.PropertyBlock, first.Texture, width, height, grabs);
             vertices.Draw(program, channels);
         }
     }
 
-    private unsafe void SetUniforms(ShaderProgram program, Material material, Texture2D? mainTexture, int width, int height, bool grabs)
+    private unsafe void SetUniforms(ShaderProgram program, Material material, MaterialPropertyBlock? block, Texture2D? mainTexture, int width, int height, bool grabs)
     {
         // Pixels (y up) to clip space, column by column.
         float* mvp = stackalloc float[16] { 2f / width, 0f, 0f, 0f, 0f, 2f / height, 0f, 0f, 0f, 0f, -1f, 0f, -1f, -1f, 0f, 1f };
@@ -204,24 +209,21 @@ internal sealed class CanvasDrawing : IDisposable
         foreach (ShaderProperty property in material.Shader.Properties)
         {
             int location = program.Uniform(property.Name);
-            switch (property.Type)
+            if (property.Type != ShaderPropertyType.Texture)
             {
-                case ShaderPropertyType.Float:
-                    GlDraw.glUniform1f(location, material.GetFloat(property.Id));
-                    break;
-                case ShaderPropertyType.Int:
-                    GlDraw.glUniform1i(location, material.GetInt(property.Id));
-                    break;
-                case ShaderPropertyType.Color or ShaderPropertyType.Vector:
-                    SetVector(location, material.GetVector(property.Id));
-                    break;
-                default:
-                    Texture2D? texture = property.Id == MainTexId ? mainTexture : material.GetTexture(property.Id);
-                    uint id = texture is not null ? textures.IdFor(texture) : property.DefaultTexture == "black" ? BlackTexture() : Rlgl.GetTextureIdDefault();
-                    BindTexture(location, id, ref unit);
-                    SetVector(program.Uniform(property.Name + "_ST"), material.GetTextureScaleOffset(property.Id));
-                    break;
+                Vector4 value = block is not null && block.TryGetVector(property.Id, out Vector4 own) ? own
+                    : property.Type == ShaderPropertyType.Float ? new Vector4(material.GetFloat(property.Id), 0f, 0f, 0f)
+                    : property.Type == ShaderPropertyType.Int ? new Vector4(material.GetInt(property.Id), 0f, 0f, 0f)
+                    : material.GetVector(property.Id);
+                SetNumber(location, property.Type, value);
+                continue;
             }
+
+            Texture2D? texture = block is not null && block.TryGetTexture(property.Id, out Texture2D? given) ? given
+                : property.Id == MainTexId ? mainTexture : material.GetTexture(property.Id);
+            uint id = texture is not null ? textures.IdFor(texture) : property.DefaultTexture == "black" ? BlackTexture() : Rlgl.GetTextureIdDefault();
+            BindTexture(location, id, ref unit);
+            SetVector(program.Uniform(property.Name + "_ST"), material.GetTextureScaleOffset(property.Id));
         }
 
         if (grabs)
@@ -230,6 +232,22 @@ internal sealed class CanvasDrawing : IDisposable
         }
 
         GlDraw.glActiveTexture(GlDraw.Texture0);
+    }
+
+    private static void SetNumber(int location, ShaderPropertyType type, Vector4 value)
+    {
+        switch (type)
+        {
+            case ShaderPropertyType.Float:
+                GlDraw.glUniform1f(location, value.X);
+                break;
+            case ShaderPropertyType.Int:
+                GlDraw.glUniform1i(location, (int)MathF.Round(value.X));
+                break;
+            default:
+                SetVector(location, value);
+                break;
+        }
     }
 
     private static void SetVector(int location, Vector4 value) => GlDraw.glUniform4f(location, value.X, value.Y, value.Z, value.W);

@@ -32,6 +32,9 @@ public sealed class Renderer : Component
         }
     }
 
+    /// <summary>Values for this renderer's draws that take the place of its materials'; null for none.</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; set; }
+
     /// <summary>Whether the per-object copies have been made.</summary>
     public bool HasOwnMaterials => materials is not null;
 }

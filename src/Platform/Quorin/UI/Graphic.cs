@@ -65,6 +65,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The texture drawn, from the material unless the graphic names its own; null draws plain white.</summary>
     public virtual Texture2D? MainTexture => Material.MainTexture;
 
+    /// <summary>Values for this graphic's draw that take the place of its material's; null for none.</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; set; }
+
     /// <summary>The material after the modifiers, as of the last rebuild.</summary>
     public Material MaterialForRendering => materialForRendering ?? Material;
 
