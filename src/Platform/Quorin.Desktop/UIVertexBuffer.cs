@@ -14,6 +14,7 @@ internal sealed unsafe class UIVertexBuffer : IDisposable
     private static readonly string[] CoordinateNames = ["vertexTexCoord0", "vertexTexCoord1", "vertexTexCoord2", "vertexTexCoord3"];
     private readonly List<float> data = [];
     private readonly List<uint> indices = [];
+    private readonly List<uint> enabled = new(8);
     private uint array;
     private uint vertexBuffer;
     private uint indexBuffer;
@@ -103,7 +104,7 @@ internal sealed unsafe class UIVertexBuffer : IDisposable
         }
 
         int stride = StrideOf(channels) * sizeof(float);
-        var enabled = new List<uint>(8);
+        enabled.Clear();
         int offset = 0;
         Attribute(program, "vertexPosition", 3, GlDraw.Float, false, stride, ref offset, enabled);
         Attribute(program, "vertexColor", 4, GlDraw.UnsignedByte, true, stride, ref offset, enabled, slots: 1);
