@@ -148,6 +148,7 @@ public sealed class GameObject : EngineObject
         }
 
         UpdateActiveInHierarchy();
+        NotifyParentChanged();
     }
 
     /// <summary>
@@ -409,6 +410,19 @@ public sealed class GameObject : EngineObject
         else
         {
             rootScene?.RemoveRoot(this);
+        }
+    }
+
+    private void NotifyParentChanged()
+    {
+        foreach (Component component in Components)
+        {
+            component.OnParentChanged();
+        }
+
+        foreach (GameObject child in Children)
+        {
+            child.NotifyParentChanged();
         }
     }
 

@@ -69,6 +69,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The texture drawn, from the material unless the graphic names its own; null draws plain white.</summary>
     public virtual Texture2D? MainTexture => Material.MainTexture;
 
+    /// <summary>Values for this graphic's draw that take the place of its material's; null for none.</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; set; }
+
     /// <summary>The material after the modifiers, as of the last rebuild.</summary>
     public Material MaterialForRendering => materialForRendering ?? Material;
 
@@ -222,6 +225,9 @@ public abstract class Graphic : Behaviour
         UITransform.DimensionsChanged -= OnDimensionsChanged;
         queued = false;
     }
+
+    // Masks above may have changed.
+    internal override void OnParentChanged() => SetMaterialDirty();
 
     private void OnDimensionsChanged() => SetVerticesDirty();
 
