@@ -144,6 +144,13 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Once, when the behaviour or its object is destroyed.</summary>
+    /// <summary>Called after the object, or one above it, moved to another parent.</summary>
+    protected virtual void OnTransformParentChanged()
+    {
+    }
+
+    internal override void OnParentChanged() => OnTransformParentChanged();
+
     protected virtual void OnDestroyed()
     {
     }

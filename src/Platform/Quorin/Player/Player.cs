@@ -273,6 +273,7 @@ public abstract class Player : IDisposable
             UI.CanvasUpdates.Reset();
             UI.StencilMaterials.Reset();
             ShaderGlobals.Reset();
+            RenderTexturePool.Reset();
             UI.EventSystem.Reset();
             UI.GraphicRaycaster.Reset();
             UI.ExecuteEvents.ResetHandlers();

@@ -24,4 +24,11 @@ public static class Graphics
         destination.ThrowIfReleased();
         Player.RequireStarted().RenderBackend.Blit(source, destination);
     }
+
+    /// <summary>Runs the buffer's commands now; the buffer keeps them (clear it to record anew).</summary>
+    public static void ExecuteCommandBuffer(CommandBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        CommandBufferRunner.Run(buffer);
+    }
 }

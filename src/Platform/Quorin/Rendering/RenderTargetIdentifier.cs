@@ -1,0 +1,35 @@
+namespace QuorinEngine.Rendering;
+
+/// <summary>
+/// What a command draws into or reads from: a render texture, a command buffer's temporary by property id, or the
+/// screen (<see cref="Screen"/>, -1).
+/// </summary>
+public readonly record struct RenderTargetIdentifier
+{
+    private RenderTargetIdentifier(RenderTexture? texture, int nameId)
+    {
+        Texture = texture;
+        NameId = nameId;
+    }
+
+    /// <summary>The screen: as a source during the frame, the last frame shown.</summary>
+    public static RenderTargetIdentifier Screen => new(null, -1);
+
+    public RenderTexture? Texture { get; }
+
+    /// <summary>The temporary's property id; -1 for the screen, 0 for a texture.</summary>
+    public int NameId { get; }
+
+    public bool IsScreen => Texture is null && NameId == -1;
+
+    public static implicit operator RenderTargetIdentifier(RenderTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return new RenderTargetIdentifier(texture, 0);
+    }
+
+    /// <summary>A temporary by property id (-1 is the screen).</summary>
+    public static implicit operator RenderTargetIdentifier(int nameId) => new(null, nameId);
+
+    public override string ToString() => Texture is not null ? Texture.Name : IsScreen ? "the screen" : Material.PropertyName(NameId);
+}
