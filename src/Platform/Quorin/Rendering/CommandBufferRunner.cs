@@ -124,7 +124,11 @@ internal sealed class CommandBufferRunner
             return;
         }
 
-        if (Resolve(command.Source, command) is { } source)
+        if (command.Source.Image is { } image)
+        {
+            CpuRasterizer.Copy(image, destination.ColorTexture, FilterMode.Bilinear);
+        }
+        else if (Resolve(command.Source, command) is { } source)
         {
             CpuRasterizer.Copy(source.ColorTexture, destination.ColorTexture, source.FilterMode);
         }
