@@ -95,7 +95,8 @@ public class UISoftMaskable : Behaviour, IMaterialModifier, IRaycastFilter
 
     /// <summary>
     /// A copy of the base material reading the enclosing soft mask's buffer, or the base itself (with a white
-    /// "_SoftMaskTex") when none encloses the graphic. The base stays the graphic's own masking step's to give back.
+    /// "_SoftMaskTex") when none encloses the graphic. "_MaskInteraction" holds the levels the mask chain has (0 past
+    /// them). The base stays the graphic's own masking step's to give back.
     /// </summary>
     public Material GetModifiedMaterial(Material baseMaterial)
     {
@@ -124,7 +125,8 @@ public class UISoftMaskable : Behaviour, IMaterialModifier, IRaycastFilter
             result = new Material(baseMaterial) { Name = baseMaterial.Name + " (soft mask)" };
             result.SetTexture(s_SoftMaskTexId, m_SoftMask.softMaskBuffer.ColorTexture);
             result.SetInt(s_StencilCompId, m_UseStencil ? (int)StencilCompare.Equal : (int)StencilCompare.Always);
-            result.SetVector(s_MaskInteractionId, new Vector4(m_MaskInteraction & 3, (m_MaskInteraction >> 2) & 3, (m_MaskInteraction >> 4) & 3, (m_MaskInteraction >> 6) & 3));
+            FillInteractions(m_SoftMask);
+            result.SetVector(s_MaskInteractionId, new Vector4(s_Interactions[0], s_Interactions[1], s_Interactions[2], s_Interactions[3]));
         }
 
         m_MaskMaterial = result;
@@ -144,17 +146,22 @@ public class UISoftMaskable : Behaviour, IMaterialModifier, IRaycastFilter
             return false;
         }
 
-        UISoftMask? mask = m_SoftMask;
+        FillInteractions(m_SoftMask);
+        return m_SoftMask.IsRaycastLocationValid(screenPoint, eventCamera, own, s_Interactions);
+    }
+
+    bool IRaycastFilter.IsRaycastLocationValid(Vector2 screenPoint) => IsRaycastLocationValid(screenPoint, null);
+
+    // Level i takes its bits while the mask chain has a mask at that step, and 0 (ignored) past its end: deeper
+    // channels of the buffer read 0, which would hide a graphic "visible inside" them.
+    private void FillInteractions(UISoftMask? mask)
+    {
         for (int level = 0; level < s_Interactions.Length; level++)
         {
             s_Interactions[level] = mask is not null ? (m_MaskInteraction >> (2 * level)) & 3 : 0;
             mask = mask?.parent;
         }
-
-        return m_SoftMask.IsRaycastLocationValid(screenPoint, eventCamera, own, s_Interactions);
     }
-
-    bool IRaycastFilter.IsRaycastLocationValid(Vector2 screenPoint) => IsRaycastLocationValid(screenPoint, null);
 
     protected override void OnEnabled()
     {

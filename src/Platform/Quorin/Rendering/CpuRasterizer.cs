@@ -128,14 +128,21 @@ internal static class CpuRasterizer
 
     private static void DrawTriangle(Texture2D target, Vector2[] points, ReadOnlySpan<UIVertex> vertices, int a, int b, int c, in Program program)
     {
-        Vector2 p0 = points[a];
-        Vector2 p1 = points[b];
-        Vector2 p2 = points[c];
-        float area = Edge(p0, p1, p2);
-        if (area == 0f || !float.IsFinite(area))
+        double area = Edge(points[a], points[b], points[c]);
+        if (area == 0d || !double.IsFinite(area))
         {
             return;
         }
+
+        if (area < 0d)
+        {
+            (b, c) = (c, b);
+            area = -area;
+        }
+
+        Vector2 p0 = points[a];
+        Vector2 p1 = points[b];
+        Vector2 p2 = points[c];
 
         int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.X, MathF.Min(p1.X, p2.X))));
         int maxX = Math.Min(target.Width - 1, (int)MathF.Ceiling(MathF.Max(p0.X, MathF.Max(p1.X, p2.X))));
@@ -150,13 +157,17 @@ internal static class CpuRasterizer
             for (int x = minX; x <= maxX; x++)
             {
                 var centre = new Vector2(x + 0.5f, y + 0.5f);
-                float w0 = Edge(p1, p2, centre) / area;
-                float w1 = Edge(p2, p0, centre) / area;
-                float w2 = Edge(p0, p1, centre) / area;
-                if (w0 < 0f || w1 < 0f || w2 < 0f)
+                double e0 = Edge(p1, p2, centre);
+                double e1 = Edge(p2, p0, centre);
+                double e2 = Edge(p0, p1, centre);
+                if (!Covers(e0, p1, p2) || !Covers(e1, p2, p0) || !Covers(e2, p0, p1))
                 {
                     continue;
                 }
+
+                float w0 = (float)(e0 / area);
+                float w1 = (float)(e1 / area);
+                float w2 = (float)(e2 / area);
 
                 Vector4 color = (ToVector(v0.Color) * w0) + (ToVector(v1.Color) * w1) + (ToVector(v2.Color) * w2);
                 Vector2 uv = (Uv(v0) * w0) + (Uv(v1) * w1) + (Uv(v2) * w2);
@@ -168,7 +179,20 @@ internal static class CpuRasterizer
 
     private static Vector2 Uv(UIVertex vertex) => new(vertex.UV0.X, vertex.UV0.Y);
 
-    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
+    // Which side of the edge a to b the point lies on (positive: left), computed the same way whichever way the edge
+    // runs, so that triangles sharing an edge get exactly opposite values.
+    private static double Edge(Vector2 a, Vector2 b, Vector2 p)
+    {
+        bool swapped = a.X > b.X || (a.X == b.X && a.Y > b.Y);
+        (Vector2 from, Vector2 to) = swapped ? (b, a) : (a, b);
+        double value = (((double)to.X - from.X) * ((double)p.Y - from.Y)) - (((double)to.Y - from.Y) * ((double)p.X - from.X));
+        return swapped ? -value : value;
+    }
+
+    // A pixel centre on an edge belongs to one of the two triangles sharing it: the one running it upwards (or, level,
+    // leftwards), so that no pixel is drawn twice or left out.
+    private static bool Covers(double edge, Vector2 from, Vector2 to) =>
+        edge > 0d || (edge == 0d && (to.Y > from.Y || (to.Y == from.Y && to.X < from.X)));
 
     private static Vector4 ToVector(Color32 color) => new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
 

@@ -35,7 +35,8 @@ public sealed class SoftMaskableTests : EnginePlayerTest
     public void UnderASoftMaskTheMaterialReadsItsBufferWithTheInteractionsAndStencilCompare()
     {
         Canvas canvas = NewCanvas();
-        UISoftMask mask = Mask(canvas.GameObject, 0f, 0f, 400f, 400f);
+        UISoftMask outer = Mask(canvas.GameObject, 0f, 0f, 400f, 400f);
+        UISoftMask mask = Mask(outer.GameObject, 0f, 0f, 400f, 400f);
         UISoftMaskable maskable = Maskable(mask.GameObject, 0f, 0f, 100f, 100f);
         maskable.SetMaskInteraction(1, 2, 0, 0);
         Step(3);
@@ -43,7 +44,7 @@ public sealed class SoftMaskableTests : EnginePlayerTest
         Assert.Equal(9, maskable.maskInteraction);
         Material material = maskable.graphic!.MaterialForRendering;
         Assert.Same(mask, maskable.softMask);
-        Assert.Same(mask.softMaskBuffer.ColorTexture, material.GetTexture(SoftMaskTexId));
+        Assert.Same(outer.softMaskBuffer.ColorTexture, material.GetTexture(SoftMaskTexId));
         Assert.Equal(new Vector4(1f, 2f, 0f, 0f), material.GetVector(InteractionId));
         Assert.Equal(8, material.GetInt(StencilCompId)); // the enclosing stencil does not clip it
 
@@ -65,13 +66,13 @@ public sealed class SoftMaskableTests : EnginePlayerTest
         Step();
         Material outside = maskable.graphic.MaterialForRendering;
         Assert.Equal((170, true), (maskable.maskInteraction, maskable.inverse));
-        Assert.Equal(new Vector4(2f), outside.GetVector(InteractionId));
+        Assert.Equal(new Vector4(2f, 0f, 0f, 0f), outside.GetVector(InteractionId)); // one mask: the deeper levels are ignored
         Assert.NotSame(inside, outside);
 
         maskable.inverse = false;
         Step();
         Assert.Equal(85, maskable.maskInteraction);
-        Assert.Equal(new Vector4(1f), maskable.graphic.MaterialForRendering.GetVector(InteractionId));
+        Assert.Equal(new Vector4(1f, 0f, 0f, 0f), maskable.graphic.MaterialForRendering.GetVector(InteractionId));
     }
 
     [Fact]

@@ -1,0 +1,120 @@
+using System.Numerics;
+using QuorinEngine;
+using QuorinEngine.Rendering;
+using QuorinEngine.UI;
+using UIExtensions;
+
+namespace Harbor.Game;
+
+/// <summary>
+/// The soft-mask screen (--demo masks): cells over a dark backdrop that covers the sample screen, in window pixels
+/// (y down). Row y 40 to 240: a red panel under a radial soft mask at x 40 to 240; a green panel under two nested
+/// soft masks (x 300 to 500 and 400 to 600), shown only where they overlap; a blue panel shown outside a hard soft
+/// mask (x 700 to 860 inside a panel from 660 to 900); a yellow panel under a radial soft mask at x2 (x 960 to 1160).
+/// Row y 300 to 500: a button under a radial soft mask at x 40 to 240, and a lamp at x 300 to 360 that a click on the
+/// button turns from red to green.
+/// </summary>
+internal static class SoftMaskGallery
+{
+    public static readonly Color32 Backdrop = new(60, 60, 60);
+    public static readonly Color32 Off = new(200, 30, 30);
+    public static readonly Color32 On = new(30, 200, 30);
+
+    public static void Show()
+    {
+        var canvasObject = new GameObject("Soft-mask gallery");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = 100;
+        canvasObject.AddComponent<GraphicRaycaster>();
+        Cell<Image>(canvasObject, "Backdrop", 0, 0, 1280, 720).Color = Backdrop;
+        Texture2D radial = Radial(64);
+
+        UISoftMask soft = Mask(canvasObject, "Radial mask", 40, 40, 200, 200, radial);
+        Content(soft.GameObject, 200, 200, new Color32(230, 40, 40));
+
+        UISoftMask outer = Mask(canvasObject, "Outer mask", 300, 40, 200, 200, null);
+        UISoftMask inner = Mask(outer.GameObject, "Inner mask", 100, 0, 200, 200, null);
+        UISoftMaskable overlap = Content(inner.GameObject, 300, 200, new Color32(40, 220, 60));
+        overlap.GameObject.GetComponent<UITransform>()!.AnchoredPosition = new Vector2(-100f, 0f);
+
+        Image frame = Cell<Image>(canvasObject, "Inverse frame", 660, 40, 240, 200);
+        frame.Color = new Color32(90, 90, 90);
+        UISoftMask hole = Mask(frame.GameObject, "Hard mask", 40, 0, 160, 200, null);
+        UISoftMaskable outside = Content(hole.GameObject, 240, 200, new Color32(40, 80, 230));
+        outside.GameObject.GetComponent<UITransform>()!.AnchoredPosition = new Vector2(-40f, 0f);
+        outside.inverse = true;
+
+        UISoftMask reduced = Mask(canvasObject, "Reduced mask", 960, 40, 200, 200, radial);
+        reduced.desamplingRate = UISoftMask.DesamplingRate.x2;
+        Content(reduced.GameObject, 200, 200, new Color32(240, 220, 40));
+
+        Image lamp = Cell<Image>(canvasObject, "Lamp", 300, 300, 60, 60);
+        lamp.Color = Off;
+        UISoftMask buttonMask = Mask(canvasObject, "Button mask", 40, 300, 200, 200, radial);
+        UISoftMaskable face = Content(buttonMask.GameObject, 200, 200, Color32.White);
+        ((Image)face.graphic!).Sprite = Sprite.Whole(Plain(new Color32(70, 160, 240)));
+        face.GameObject.AddComponent<Button>().Clicked += () => lamp.Color = (Color32)lamp.Color == Off ? On : Off;
+    }
+
+    // A soft mask whose shape is drawn only into its buffer and the stencil (not on screen).
+    private static UISoftMask Mask(GameObject parent, string name, int x, int y, int width, int height, Texture2D? shape)
+    {
+        Image image = Cell<Image>(parent, name, x, y, width, height);
+        if (shape is not null)
+        {
+            image.Sprite = Sprite.Whole(shape);
+        }
+
+        UISoftMask mask = image.GameObject.AddComponent<UISoftMask>();
+        mask.ShowMaskGraphic = false;
+        return mask;
+    }
+
+    private static UISoftMaskable Content(GameObject mask, int width, int height, Color32 color)
+    {
+        Image image = Cell<Image>(mask, "Content", 0, 0, width, height);
+        image.Color = color;
+        return image.GameObject.AddComponent<UISoftMaskable>();
+    }
+
+    // A child placed by its top-left corner relative to its parent's, in window pixels (y down).
+    private static T Cell<T>(GameObject parent, string name, int x, int y, int width, int height)
+        where T : Component, new()
+    {
+        var gameObject = new GameObject(name);
+        gameObject.SetParent(parent);
+        var rect = gameObject.AddComponent<UITransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(x, -y);
+        rect.SizeDelta = new Vector2(width, height);
+        return gameObject.AddComponent<T>();
+    }
+
+    // The button's face: its colour in the texture, as the button tints the graphic's colour.
+    private static Texture2D Plain(Color32 color)
+    {
+        var texture = new Texture2D("Button face", 1, 1);
+        texture.SetPixel(0, 0, color);
+        texture.Apply();
+        return texture;
+    }
+
+    // White; its alpha 1 inside a third of the radius, falling linearly to 0 at the inscribed circle.
+    private static Texture2D Radial(int size)
+    {
+        var texture = new Texture2D("Radial", size, size);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                byte alpha = (byte)MathF.Round(Math.Clamp(1.5f - (1.5f * distance), 0f, 1f) * 255f);
+                texture.SetPixel(x, y, new Color32(255, 255, 255, alpha));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+}
