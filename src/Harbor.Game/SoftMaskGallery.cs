@@ -3,6 +3,7 @@ using QuorinEngine;
 using QuorinEngine.Rendering;
 using QuorinEngine.UI;
 using UIExtensions;
+using static Harbor.Game.DemoCells;
 
 namespace Harbor.Game;
 
@@ -77,20 +78,6 @@ internal static class SoftMaskGallery
         return image.GameObject.AddComponent<UISoftMaskable>();
     }
 
-    // A child placed by its top-left corner relative to its parent's, in window pixels (y down).
-    private static T Cell<T>(GameObject parent, string name, int x, int y, int width, int height)
-        where T : Component, new()
-    {
-        var gameObject = new GameObject(name);
-        gameObject.SetParent(parent);
-        var rect = gameObject.AddComponent<UITransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(x, -y);
-        rect.SizeDelta = new Vector2(width, height);
-        return gameObject.AddComponent<T>();
-    }
-
     // The button's face: its colour in the texture, as the button tints the graphic's colour.
     private static Texture2D Plain(Color32 color)
     {
@@ -100,8 +87,8 @@ internal static class SoftMaskGallery
         return texture;
     }
 
-    // White; its alpha 1 inside a third of the radius, falling linearly to 0 at the inscribed circle.
-    private static Texture2D Radial(int size)
+    /// <summary>White; its alpha 1 inside a third of the radius, falling linearly to 0 at the inscribed circle.</summary>
+    internal static Texture2D Radial(int size)
     {
         var texture = new Texture2D("Radial", size, size);
         for (int y = 0; y < size; y++)

@@ -215,30 +215,12 @@ public sealed class SoftMaskTests : EnginePlayerTest
     {
         Canvas canvas = NewCanvas();
         UISoftMask mask = Mask(canvas.GameObject, 0f, 0f, 400f, 400f);
-        ((Image)mask.Graphic!).Sprite = Sprite.Whole(RadialTexture(64));
+        ((Image)mask.Graphic!).Sprite = Sprite.Whole(Harbor.Game.SoftMaskGallery.Radial(64));
         Step();
 
         byte[] row = [.. new[] { 200f, 250f, 300f, 350f, 399f }.Select(x => BufferAt(mask, x, 200f).R)];
         Assert.Equal(255, row[0]);
         Assert.Equal(0, row[4]);
         Assert.True(row[1] >= row[2] && row[2] > row[3] && row[3] > row[4] && row[2] < 255, string.Join(", ", row));
-    }
-
-    /// <summary>White, its alpha 1 at the centre falling linearly to 0 at the edge of the inscribed circle.</summary>
-    internal static Texture2D RadialTexture(int size)
-    {
-        var texture = new Texture2D("radial", size, size);
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                byte alpha = (byte)MathF.Round(Math.Clamp(1.5f - (1.5f * distance), 0f, 1f) * 255f);
-                texture.SetPixel(x, y, new Color32(255, 255, 255, alpha));
-            }
-        }
-
-        texture.Apply();
-        return texture;
     }
 }

@@ -106,7 +106,7 @@ public sealed class SoftMaskableTests : EnginePlayerTest
     {
         Canvas canvas = NewCanvas();
         UISoftMask mask = Mask(canvas.GameObject, 0f, 0f, 400f, 400f);
-        ((Image)mask.Graphic!).Sprite = Sprite.Whole(SoftMaskTests.RadialTexture(64));
+        ((Image)mask.Graphic!).Sprite = Sprite.Whole(Harbor.Game.SoftMaskGallery.Radial(64));
         UISoftMaskable inside = Maskable(mask.GameObject, 0f, 0f, 400f, 400f);
         Step(3);
         IRaycastFilter filter = inside;
