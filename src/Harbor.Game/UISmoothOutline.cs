@@ -10,6 +10,8 @@ public class UISmoothOutline : Behaviour
     private static readonly int OffsetId = Material.PropertyToId("_Offset");
     private static readonly int BlurTexId = Material.PropertyToId("_BlurTex");
 
+    static UISmoothOutline() => CpuBlitPrograms.Register("UI-SmoothOutlineBlur", new UIExtensions.OutlineBlurOnCpu());
+
     public float offset { get; set; } = 0.01f;
 
     public int iteration { get; set; } = 2;

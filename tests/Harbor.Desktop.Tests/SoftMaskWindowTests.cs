@@ -4,14 +4,17 @@ using static Harbor.Desktop.Tests.Support.Screenshot;
 
 namespace Harbor.Desktop.Tests;
 
-/// <summary>The soft-mask screen (--demo masks) in a real window: soft edges, nesting, inverse masks and pointer filtering.</summary>
+/// <summary>
+/// The soft-mask screen (--demo masks) in a real window: soft edges, nesting, inverse masks and pointer filtering, and
+/// the snapshots of the post effects and the smooth outline.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SoftMaskWindowTests(XvfbFixture display)
 {
     private static readonly (byte R, byte G, byte B, byte A) Backdrop = (60, 60, 60, 255);
 
     [WindowFact]
-    public async Task SoftMasksShowTheirContentThroughTheirShapes()
+    public async Task SoftMasksShowTheirContentThroughTheirShapesAndSnapshotsWhatLiesBehind()
     {
         using var folder = new TemporaryFolder();
         string screenshot = Path.Combine(folder.Path, "masks.png");
@@ -47,6 +50,32 @@ public sealed class SoftMaskWindowTests(XvfbFixture display)
         // The mask at x2 draws through its reduced buffer.
         AssertPixel(image, 1060, 140, (240, 220, 40, 255), "the centre of the reduced mask");
         AssertPixel(image, 965, 45, Backdrop, "the corner of the reduced mask");
+
+        // Snapshots of the red and blue stripes behind the panels: the blurs mix the colours at a stripe's edge
+        // (x 460), which stays sharp above the panel; gray has equal channels, sepia falls from red to blue, and the
+        // inverted red stripe is cyan.
+        AssertPixel(image, 458, 550, (220, 30, 30, 255), "a red stripe above the blurred panel");
+        foreach (int x in new[] { 460, 620, 740 })
+        {
+            byte[] mixed = Pixel(image, x, 620);
+            Assert.True(mixed[0] > 70 && mixed[2] > 70, $"The blurred panel at x {x} is {string.Join(", ", mixed)}: red and blue do not mix.");
+        }
+
+        foreach (int x in new[] { 870, 910 })
+        {
+            byte[] gray = Pixel(image, x, 620);
+            Assert.True(Near(gray[0], gray[1]) && Near(gray[1], gray[2]) && gray[0] > 30, $"The gray panel at x {x} is {string.Join(", ", gray)}.");
+        }
+
+        byte[] sepia = Pixel(image, 1010, 620);
+        Assert.True(sepia[0] > sepia[1] && sepia[1] > sepia[2], $"The sepia panel is {string.Join(", ", sepia)}.");
+        byte[] inverted = Pixel(image, 1150, 620);
+        Assert.True(inverted[0] < 60 && inverted[1] > 200 && inverted[2] > 200, $"The inverted red stripe is {string.Join(", ", inverted)}.");
+
+        // The smooth outline: the white square over its blurred glow, which shows just outside the square.
+        AssertPixel(image, 560, 400, (255, 255, 255, 255), "the outlined square");
+        byte[] glow = Pixel(image, 497, 400);
+        Assert.True(glow[0] > Backdrop.R + 10 && glow[0] > glow[2], $"The glow beside the square is {string.Join(", ", glow)}.");
     }
 
     [WindowFact(UsesXdotool = true)]

@@ -5,6 +5,8 @@ namespace UIExtensions;
 /// <summary>A blurred snapshot of the screen ("UI-Blur"), shown in the raw image on the same object.</summary>
 public class UIPostBlur : UIPostEffectBase
 {
+    static UIPostBlur() => CpuBlitPrograms.Register("UI-Blur", new BlurOnCpu());
+
     private float m_Interpolation = 1f;
     private int m_Downsample = 1;
     private int m_Iterations = 1;

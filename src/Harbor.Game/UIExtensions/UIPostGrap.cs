@@ -7,6 +7,8 @@ public class UIPostGrap : UIPostEffectBase
 {
     public static readonly int ColorFactorID = Material.PropertyToId("_ColorFactor");
 
+    static UIPostGrap() => CpuBlitPrograms.Register("UI-Capture", new CaptureOnCpu());
+
     private ColorMode m_ColorMode = ColorMode.None;
     private float m_ColorFactor = 1f;
 

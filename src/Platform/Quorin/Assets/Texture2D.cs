@@ -145,14 +145,14 @@ public sealed class Texture2D : EngineObject
     }
 
     /// <summary>
-    /// Copies a block of the active render target (<see cref="Rendering.RenderTexture.Active"/>; the screen's last
-    /// frame when none) into this texture at (destX, destY); apply to upload. Pixels outside the source read as clear.
+    /// Copies a block of the active render target (<see cref="Rendering.RenderTexture.Active"/>; the screen, as the
+    /// back end gives it, when none) into this texture at (destX, destY); apply to upload. Pixels outside the source read as clear.
     /// </summary>
     public void ReadPixels(int x, int y, int blockWidth, int blockHeight, int destX, int destY)
     {
         CheckReadable();
         CheckInside(destX, destY, blockWidth, blockHeight);
-        Texture2D? source = Rendering.RenderTexture.Active?.ColorTexture ?? Screen.LastFrame;
+        Texture2D? source = Rendering.RenderTexture.Active?.ColorTexture ?? Rendering.CommandBufferRunner.ScreenPixels();
         Span<Color32> into = MemoryMarshal.Cast<byte, Color32>(pixels.AsSpan());
         for (int row = 0; row < blockHeight; row++)
         {

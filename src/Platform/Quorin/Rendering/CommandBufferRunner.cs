@@ -6,7 +6,8 @@ namespace QuorinEngine.Rendering;
 /// Runs a command buffer at once. Temporaries it takes and does not release are released when it ends; a command that
 /// names a released texture is skipped with a warning (the pool may have lent it to someone else). Draws and blits
 /// through the programs the CPU rasteriser knows are drawn into the textures' pixels; others are passed over.
-/// The screen as a source is the last frame the back end shows, or the clear colour without one.
+/// Blits through a shader with a CPU program (<see cref="CpuBlitPrograms"/>) run it. The screen as a source is what
+/// the back end gives (<see cref="IScreenSource"/>), or the clear colour without it.
 /// </summary>
 internal sealed class CommandBufferRunner
 {
@@ -105,18 +106,19 @@ internal sealed class CommandBufferRunner
     private void Blit(RenderCommand command)
     {
         RenderTexture? destination = command.Target.IsScreen ? null : Resolve(command.Target, command);
-        if (destination is null || (command.Material is { } material && !CpuRasterizer.Draws(material.Shader)))
+        ICpuBlitProgram? program = command.Material is { } shaded ? CpuBlitPrograms.For(shaded.Shader) : null;
+        if (destination is null || (command.Material is { } material && program is null && !CpuRasterizer.Draws(material.Shader)))
         {
             return;
         }
 
-        if (command.Source.IsScreen)
+        (Texture2D? source, FilterMode filter) = command.Source.IsScreen ? (ScreenPixels(), FilterMode.Bilinear)
+            : command.Source.Image is { } image ? (image, FilterMode.Bilinear)
+            : Resolve(command.Source, command) is { } texture ? (texture.ColorTexture, texture.FilterMode)
+            : (null, FilterMode.Point);
+        if (source is null)
         {
-            if (Screen.LastFrame is { } frame)
-            {
-                CpuRasterizer.Copy(frame, destination.ColorTexture, FilterMode.Bilinear);
-            }
-            else
+            if (command.Source.IsScreen)
             {
                 CpuRasterizer.Fill(destination.ColorTexture, Screen.ClearColor);
             }
@@ -124,15 +126,19 @@ internal sealed class CommandBufferRunner
             return;
         }
 
-        if (command.Source.Image is { } image)
+        if (program is not null)
         {
-            CpuRasterizer.Copy(image, destination.ColorTexture, FilterMode.Bilinear);
+            program.Blit(source, destination.ColorTexture, command.Material!, command.Pass, command.Properties);
+            destination.ColorTexture.Apply();
         }
-        else if (Resolve(command.Source, command) is { } source)
+        else
         {
-            CpuRasterizer.Copy(source.ColorTexture, destination.ColorTexture, source.FilterMode);
+            CpuRasterizer.Copy(source, destination.ColorTexture, filter);
         }
     }
+
+    /// <summary>The screen's pixels from the back end, or null when it keeps none.</summary>
+    internal static Texture2D? ScreenPixels() => (Player.Current?.RenderBackend as IScreenSource)?.ReadScreen();
 
     private RenderTexture? Resolve(RenderTargetIdentifier identifier, RenderCommand command)
     {

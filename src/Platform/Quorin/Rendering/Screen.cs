@@ -11,12 +11,6 @@ public static class Screen
 
     public static Color ClearColor { get; set; } = DefaultClearColor;
 
-    /// <summary>
-    /// The last frame shown, as a back end that keeps a copy left it (rows from the bottom); null without one. Command
-    /// buffers read it as "the screen".
-    /// </summary>
-    public static Texture2D? LastFrame { get; set; }
-
     /// <summary>Whether the last <see cref="SetResolution"/> asked for full screen; recorded only, the screen stays as it is.</summary>
     public static bool FullScreen { get; private set; }
 
@@ -46,6 +40,5 @@ public static class Screen
         Height = 720;
         FullScreen = false;
         ClearColor = DefaultClearColor;
-        LastFrame = null;
     }
 }
