@@ -7,7 +7,7 @@ namespace Harbor.Benchmarks;
 
 /// <summary>
 /// A 1920 × 1080 screen captured by the post blur with the big kernel twice, run at once: recording the commands,
-/// the full-screen copy and the temporaries (the blur's own passes are recorded, not drawn, on the headless player).
+/// the full-screen copy and the temporaries, and the blur's passes on the CPU (the headless screen is its clear colour).
 /// </summary>
 [MemoryDiagnoser]
 public class PostBlurCaptureBenchmark

@@ -16,7 +16,7 @@ public sealed class PostEffectTests : EnginePlayerTest
     [Fact]
     public void AReducedCaptureKeepsAFullScreenCopyAndIsReusedUntilTheScreenChanges()
     {
-        UIPostBlur blur = Effect<UIPostBlur>(immediate: false);
+        UIPostBlur blur = Effect<UIPostBlur>(immediate: false, width: 1920, height: 1080);
         blur.desampling = UIPostEffectBase.Desampling.x2;
 
         blur.GrapTexture();
@@ -117,7 +117,7 @@ public sealed class PostEffectTests : EnginePlayerTest
 
         Assert.Same(grap.texture!.ColorTexture, image.Texture);
         Assert.Empty(UIPostEffectBase.GetCommandBuffer.Commands);
-        RenderTexture copy = RenderTexture.GetTemporary(1920, 1080); // the copy's texture, back in the pool
+        RenderTexture copy = RenderTexture.GetTemporary(Screen.Width, Screen.Height); // the copy's texture, back in the pool
         Assert.True(copy.IsCreated);
         RenderTexture.ReleaseTemporary(copy);
     }
@@ -212,6 +212,43 @@ public sealed class PostEffectTests : EnginePlayerTest
         Assert.Equal(0, tester.curIdx);
     }
 
+    [Fact]
+    public void AGraySnapshotOfTheScreenHasEqualChannels()
+    {
+        Screen.ClearColor = new Color(0.8f, 0.2f, 0.1f);
+        UIPostGrap grap = Effect<UIPostGrap>(immediate: true);
+        grap.colorMode = UIPostGrap.ColorMode.Gray;
+
+        grap.GrapTexture();
+
+        Color32 pixel = grap.texture!.ColorTexture.GetPixel(100, 50);
+        byte luminance = (byte)MathF.Round(((0.299f * 0.8f) + (0.587f * 0.2f) + (0.114f * 0.1f)) * 255f);
+        Assert.Equal(new Color32(luminance, luminance, luminance, 255), pixel);
+    }
+
+    [Theory]
+    [InlineData(1)] // small kernel, horizontal
+    [InlineData(5)] // big kernel, horizontal
+    public void TheBlurPassesMixTheColoursAtASharpEdge(int pass)
+    {
+        UIPostBlur blur = Effect<UIPostBlur>(immediate: true);
+        var halves = new Texture2D("halves", 16, 1);
+        for (int x = 0; x < 16; x++)
+        {
+            halves.SetPixel(x, 0, x < 8 ? new Color32(255, 0, 0) : new Color32(0, 0, 255));
+        }
+
+        var target = new RenderTexture(16, 1);
+        blur.PostMaterial!.SetFloat(RadiusId, 1f);
+
+        Graphics.Blit(halves, target, blur.PostMaterial, pass);
+
+        Color32 left = target.ColorTexture.GetPixel(7, 0);
+        Color32 far = target.ColorTexture.GetPixel(1, 0);
+        Assert.True(left.R is > 100 and < 255 && left.B > 0, $"Beside the edge: {left}.");
+        Assert.Equal(new Color32(255, 0, 0, 255), far);
+    }
+
     private static float Radius(RenderCommand blit)
     {
         Assert.True(blit.Properties!.TryGetVector(RadiusId, out Vector4 value));
@@ -221,10 +258,11 @@ public sealed class PostEffectTests : EnginePlayerTest
     private static RenderCommand[] Blits() =>
         [.. UIPostEffectBase.GetCommandBuffer.Commands.Where(command => command.Kind == RenderCommandKind.Blit)];
 
-    private static T Effect<T>(bool immediate, bool scaler = true)
+    // A small screen unless asked: the snapshots' passes run on the CPU.
+    private static T Effect<T>(bool immediate, bool scaler = true, int width = 320, int height = 180)
         where T : UIPostEffectBase, new()
     {
-        Canvas canvas = NewCanvas();
+        Canvas canvas = NewCanvas(width, height);
         if (scaler)
         {
             canvas.GameObject.AddComponent<CanvasScaler>();
