@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text;
 
 namespace Harbor.Quorin;
 
@@ -15,6 +14,7 @@ public sealed class LogTextFormatter : ILogFormatter
     private readonly bool appendRecordTime;
     private readonly bool appendThreadId;
     private readonly bool appendThreadName;
+    private volatile SecondText? secondText;
 
     public LogTextFormatter(bool appendSeverity, bool appendLoggerName, bool appendRecordTime, bool appendThreadId, bool appendThreadName)
     {
@@ -44,50 +44,98 @@ public sealed class LogTextFormatter : ILogFormatter
     [MethodImpl(MethodImplOptions.NoInlining)]
     public string Format(ref LogItem item)
     {
-        StringBuilder builder = StringBuilderCache.Acquire(256);
+        item.SkipFrames++;
         try
         {
-            if (appendSeverity)
-            {
-                builder.Append(item.Severity.ToText()).Append('|');
-            }
-            if (appendLoggerName)
-            {
-                builder.Append(item.LoggerName).Append('|');
-            }
-            if (appendRecordTime)
-            {
-                DateTime local = TimeZoneInfo.ConvertTimeFromUtc(item.RecordTime, TimeZone);
-                builder.Append(CultureInfo.InvariantCulture, $"{local:MM/dd/yyyy HH:mm:ss:ffff}").Append('|');
-            }
-            if (appendThreadId)
-            {
-                builder.Append(CultureInfo.InvariantCulture, $"{item.Thread.ManagedThreadId}").Append('|');
-            }
-            if (appendThreadName)
-            {
-                builder.Append(item.Thread.Name);
-            }
-            builder.Append(Environment.NewLine).Append(item.Message);
-            if (item.Exception is { } exception)
-            {
-                builder.Append(Environment.NewLine)
-                    .Append("Exception: ")
-                    .Append(exception.Message)
-                    .Append(Environment.NewLine)
-                    .Append(exception.StackTrace);
-            }
-            else if ((StackTraceMask & item.Severity) != 0)
-            {
-                builder.Append(Environment.NewLine).Append(item.StackTrace);
-            }
-            return builder.ToString();
+            return new string(FormatLine(ref item));
         }
         finally
         {
-            StringBuilderCache.Release(builder);
+            item.SkipFrames--;
+        }
+    }
+
+    /// <summary>
+    /// The item's text in this thread's line buffer, valid until the thread formats its next line; the same text as
+    /// <see cref="Format"/>, without a string made for it. Counts as one of the frames a captured stack trace skips.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal ReadOnlySpan<char> FormatLine(ref LogItem item)
+    {
+        item.SkipFrames++;
+        try
+        {
+            return Compose(ref item).Text;
+        }
+        finally
+        {
+            item.SkipFrames--;
         }
     }
 
     public string Tail() => "";
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private LogLineBuffer Compose(ref LogItem item)
+    {
+        LogLineBuffer line = LogLineBuffer.Begin();
+        if (appendSeverity)
+        {
+            line.Append(item.Severity.ToText());
+            line.Append('|');
+        }
+        if (appendLoggerName)
+        {
+            line.Append(item.LoggerName);
+            line.Append('|');
+        }
+        if (appendRecordTime)
+        {
+            AppendRecordTime(line, item.RecordTime);
+            line.Append('|');
+        }
+        if (appendThreadId)
+        {
+            line.Append(item.Thread.ManagedThreadId);
+            line.Append('|');
+        }
+        if (appendThreadName)
+        {
+            line.Append(item.Thread.Name);
+        }
+        line.Append(Environment.NewLine);
+        line.Append(item.Message);
+        if (item.Exception is { } exception)
+        {
+            line.Append(Environment.NewLine);
+            line.Append("Exception: ");
+            line.Append(exception.Message);
+            line.Append(Environment.NewLine);
+            line.Append(exception.StackTrace);
+        }
+        else if ((StackTraceMask & item.Severity) != 0)
+        {
+            line.Append(Environment.NewLine);
+            line.Append(item.StackTrace);
+        }
+        return line;
+    }
+
+    // "MM/dd/yyyy HH:mm:ss:ffff" in the formatter's zone. Zone offsets are whole minutes, so only the text up to the
+    // seconds depends on the zone: it is made once per second of record time and shared by all threads.
+    private void AppendRecordTime(LogLineBuffer line, DateTime utc)
+    {
+        long second = utc.Ticks / TimeSpan.TicksPerSecond;
+        SecondText? current = secondText;
+        if (current is null || current.Second != second)
+        {
+            DateTime local = TimeZoneInfo.ConvertTimeFromUtc(new DateTime(second * TimeSpan.TicksPerSecond, DateTimeKind.Utc), TimeZone);
+            current = new SecondText(second, local.ToString("MM/dd/yyyy HH:mm:ss:", CultureInfo.InvariantCulture));
+            secondText = current;
+        }
+        line.Append(current.Text);
+        line.AppendDigits((int)(utc.Ticks % TimeSpan.TicksPerSecond / 1000), 4);
+    }
+
+    private sealed record SecondText(long Second, string Text);
 }
