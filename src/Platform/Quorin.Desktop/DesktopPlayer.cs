@@ -17,10 +17,16 @@ public sealed class DesktopPlayer : Player
 
     /// <summary>A player whose window draws the <paramref name="overlay"/> (such as the native dialog) over the game each frame.</summary>
     public DesktopPlayer(PlayerOptions options, WindowSettings window, IWindowOverlay? overlay = null)
-        : base(options, new StopwatchClock(), BackendFor(window, overlay))
+        : this(options, window, BackendFor(window, overlay))
+    {
+    }
+
+    private DesktopPlayer(PlayerOptions options, WindowSettings window, RaylibRenderBackend backend)
+        : base(options, new StopwatchClock(), backend)
     {
         this.window = window;
         InputSource = new RaylibInputSource();
+        MemoryCounters = new DesktopMemoryCounters(backend);
     }
 
     /// <summary>
@@ -93,6 +99,17 @@ public sealed class DesktopPlayer : Player
         }
 
         DesktopDebugKeys.Apply(this);
+    }
+
+    /// <summary>Resizes the window (a full-screen request keeps the window, so desktops and tests keep theirs).</summary>
+    protected override void ApplyResolution(int width, int height)
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        SetScreenSize(width, height);
     }
 
     /// <summary>Writes the screen to the path at the end of the frame being run (or the next one, between frames).</summary>

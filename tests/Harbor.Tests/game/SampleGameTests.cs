@@ -1,5 +1,6 @@
 using Harbor.Game;
 using QuorinEngine;
+using QuorinEngine.Android;
 using QuorinEngine.UI;
 
 namespace Harbor.Quorin.Tests;
@@ -77,9 +78,42 @@ public sealed class SampleGameTests : StartupPlayerTest
         Assert.Empty(Errors());
     }
 
+    [Theory]
+    [InlineData("de", "German", "<b>Harbor</b> <color=#FFC850>Beispielspiel</color>")]
+    [InlineData("fr", "French", "<b>Harbor</b> <color=#FFC850>exemple de jeu</color>")]
+    [InlineData(null, "Unknown", "<b>Harbor</b> <color=#FFC850>sample</color>")]
+    public void WithALanguageTheScriptsLoadItsCataloguesAndTheTitleIsTranslated(string? code, string language, string title)
+    {
+        SampleScreen.Language = code;
+
+        Step(3);
+
+        Assert.Equal(title, Label("Title"));
+        Assert.Equal(Enum.Parse<SystemLanguage>(language), I18NManager.Language);
+        Assert.Equal(code is null ? [] : ["GameMain.Start: language " + language + ", title " + title], ScriptLines().Where(line => line.Contains("language", StringComparison.Ordinal)));
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void OpenedThroughAUrlTheScreenShowsItAndEachLaterOne()
+    {
+        Sdk.UrlLauncher.LaunchUri = "harbor://sample/open?gift=1";
+
+        Step(3);
+        Assert.Equal("Opened with harbor://sample/open?gift=1", Label("Launch URL"));
+        Sdk.UrlLauncher.OpenWith("harbor://sample/again");
+        JavaVm.WaitForIdle();
+        Step();
+
+        Assert.Equal("Opened with harbor://sample/again", Label("Launch URL"));
+        Assert.Empty(Errors());
+    }
+
     protected override void BeforeDispose()
     {
         base.BeforeDispose();
+        SampleScreen.Language = null;
+        I18NManager.ResetForTests();
         ScriptBindings.ResetForTests();
         output.Dispose();
     }

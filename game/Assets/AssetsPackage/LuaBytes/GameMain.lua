@@ -6,7 +6,27 @@ local Settings = require("Game.Settings")
 
 GameMain = {}
 
+-- Loads the catalogues of the language the game was started in, if any; the screen's translators then show its texts.
+local function LoadLanguage()
+  local language = Settings.languages[SampleScreen.Language or ""]
+  if language == nil then
+    return
+  end
+  local assets = {}
+  for _, path in ipairs(language.catalogues) do
+    local asset, err = AssetManager.LoadTextAsset(path)
+    assert(asset ~= nil, err)
+    assets[#assets + 1] = asset
+  end
+  I18NManager.SetToLanguage(language.name, assets)
+  print("GameMain.Start: language " .. I18NManager.Language .. ", title " .. I18NManager.GetString(Settings.title))
+end
+
 function GameMain.Start()
+  LoadLanguage()
+  if SampleScreen.ScreenLimit ~= nil then
+    ScreenUtil.CheckAndLimitScreen(SampleScreen.ScreenLimit)
+  end
   local version = AssetManager.AssetVersion
   -- The screen's state goes through rapidjson and back: what is shown is what was decoded.
   local text = json.encode({ title = Settings.title, version = version, relays = Settings.relays })
@@ -34,4 +54,19 @@ end
 
 function GameMain.OnApplicationQuit()
   print("GameMain.OnApplicationQuit after " .. Clock.frames .. " frames")
+end
+
+-- Opened through a URL (the sample's --launch-url): the screen shows it, and shows each URL the game is opened with later.
+function GameMain.ShowLaunchUrl(url)
+  SampleScreen.ShowLaunchUrl(url)
+  print("GameMain: opened with " .. url)
+end
+
+local startGame = GameMain.Start
+function GameMain.Start()
+  startGame()
+  if URLLauncher.IsLaunchFromURL then
+    GameMain.ShowLaunchUrl(URLLauncher.GetUri())
+  end
+  URLLauncher.AddOnLaunch(GameMain.ShowLaunchUrl)
 end

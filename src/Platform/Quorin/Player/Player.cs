@@ -1,3 +1,4 @@
+using QuorinEngine.Profiling;
 using QuorinEngine.Quality;
 using QuorinEngine.Rendering;
 using QuorinEngine.Storage;
@@ -56,6 +57,13 @@ public abstract class Player : IDisposable
 
     /// <summary>Where the input step reads each frame's input; with none, every key reads as untouched.</summary>
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Where <see cref="Profiler"/> reads memory figures: set ones headless, the process's on the desktop.</summary>
+    public IMemoryCounters MemoryCounters
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new ManualMemoryCounters();
 
     /// <summary>The main-thread context, installed on the player's thread by <see cref="Start"/>; post to it from any thread.</summary>
     public MainThreadSynchronizationContext MainThreadContext { get; } = new();
@@ -333,6 +341,9 @@ public abstract class Player : IDisposable
     /// <summary>Frees the render images kept between frames; a player whose back end keeps them in its window calls this before closing it.</summary>
     protected void ReleaseRenderImages() => ImageChain.Release();
 
+    /// <summary>Applies a resolution the game set (see <see cref="Screen.SetResolution"/>): headless the screen takes the size; a window resizes itself.</summary>
+    protected internal virtual void ApplyResolution(int width, int height) => SetScreenSize(width, height);
+
     protected static void SetScreenSize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -374,7 +385,9 @@ public abstract class Player : IDisposable
             FrameEvents.RaiseBeforeCanvasesRender();
             RebuildLayouts();
             RebuildMeshesAndMaterials();
+            FrameEvents.RaiseBeforeRender();
             Guard(static player => player.ImageChain.Draw(player.renderBackend));
+            FrameEvents.RaiseAfterRender();
             Routines.ResumeEndOfFrameWaiters();
             Guard(static player => player.keyValues?.SaveIfChanged());
         }
