@@ -5,10 +5,10 @@ namespace Harbor.Quorin;
 /// <summary>
 /// The item layout of the file formatters: a field line of the chosen fields (severity, logger, record time in a
 /// zone, thread id, thread name), the message, then the exception or, for the masked severities, the stack trace.
-/// The line is written into this thread's <see cref="LogLineBuffer"/>, so no string is made for it unless asked.
+/// The line is written into this thread's <see cref="LogLineBuffer"/>, so no string is made for it unless asked. The
+/// record time is written with a format down to its seconds (invariant culture), then four digits of the second's
+/// fraction when asked.
 /// </summary>
-/// <param name="secondsFormat">The record time's format down to its seconds (invariant culture).</param>
-/// <param name="tenThousandths">Whether four digits of the second's fraction follow it.</param>
 internal sealed class LogFieldLine(
     bool appendSeverity, bool appendLoggerName, bool appendRecordTime, bool appendThreadId, bool appendThreadName,
     string secondsFormat, bool tenThousandths)
