@@ -4,6 +4,12 @@ using Harbor.Sdk.Simulation;
 using QuorinEngine;
 using QuorinEngine.Desktop;
 
+if (GameArguments.AsksForHelp(args))
+{
+    Console.Out.WriteLine(GameArguments.Usage);
+    return 0;
+}
+
 GameArguments arguments;
 try
 {
@@ -23,10 +29,15 @@ if (DesktopSupport.Check() is { } reason)
     return 1;
 }
 
+if (DataFolder.Make(arguments.DataDirectory) is { } unmade)
+{
+    Console.Error.WriteLine(unmade);
+    return 1;
+}
+
 DirectoryInfo? noContent = null;
 try
 {
-    Directory.CreateDirectory(arguments.DataDirectory);
     var options = new PlayerOptions
     {
         PersistentDataPath = arguments.DataDirectory,
@@ -66,11 +77,13 @@ try
         Console.Out.Flush();
     });
     Console.Out.WriteLine($"Harbor ran {frames.ToString(CultureInfo.InvariantCulture)} frames.");
-    return 0;
+
+    // Non-zero when the game quit for a failure, such as start-up's failure dialog.
+    return player.ExitCode;
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine($"Harbor stopped: {e}");
+    Console.Error.WriteLine(FailureLog.Line(e, FailureLog.Write(arguments.DataDirectory, e)));
     return 1;
 }
 finally

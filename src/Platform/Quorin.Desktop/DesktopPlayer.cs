@@ -192,11 +192,6 @@ public sealed class DesktopPlayer : Player
                 return framesRun;
             }
 
-            if (framesRun + 1 == frameLimit)
-            {
-                RequestQuit();
-            }
-
             double now = Clock.Seconds;
             Raylib.BeginDrawing();
             RunFrame((float)(now - previous));
@@ -209,13 +204,19 @@ public sealed class DesktopPlayer : Player
                 captureWritten?.Invoke(capture);
             }
 
-            if (HasQuit && screenshotPath is not null)
+            // The last frame runs whole; the quit order follows it, between frames.
+            bool last = framesRun == frameLimit;
+            if ((HasQuit || last) && screenshotPath is not null)
             {
                 ScreenCapture.Save(screenshotPath);
             }
 
             Raylib.EndDrawing();
             ApplyQuality();
+            if (last)
+            {
+                Quit();
+            }
         }
 
         WarnOfMissedScreenshots(framesRun, null, captures);
