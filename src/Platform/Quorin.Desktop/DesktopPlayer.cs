@@ -135,6 +135,11 @@ public sealed class DesktopPlayer : Player
             throw new InvalidOperationException("The window could not be opened; Raylib's warnings above say why.");
         }
 
+        if (GlfwInputHook.Install() is { } unhooked)
+        {
+            EngineConsole.LogWarning("Quick clicks and key taps may be missed: " + unhooked + ".");
+        }
+
         // Escape belongs to the game, not to Raylib's close request.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(window.TargetFrameRate);
