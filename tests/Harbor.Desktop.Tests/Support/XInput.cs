@@ -26,6 +26,10 @@ public sealed class XInput(XvfbFixture display, RunningGame game)
         await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y), "mousedown", "1", "sleep", seconds, "mouseup", "1"]);
     }
 
+    /// <summary>Moves the pointer to the point and clicks the left button as xdotool does, press and release at once.</summary>
+    public async Task TapAsync(int x, int y) =>
+        await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y), "click", "1"]);
+
     /// <summary>Moves the pointer to the point and puts the left button down; for a click paced by the game's frames.</summary>
     public async Task PressAsync(int x, int y) =>
         await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y), "mousedown", "1"]);
