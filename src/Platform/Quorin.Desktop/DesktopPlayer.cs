@@ -129,7 +129,15 @@ public sealed class DesktopPlayer : Player
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags((window.VSync ? ConfigFlags.VSyncHint : 0) | (WindowQualityMapping.WantsMultisampling ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(window.Width, window.Height, window.Title);
+        try
+        {
+            Raylib.InitWindow(window.Width, window.Height, window.Title);
+        }
+        finally
+        {
+            DesktopSupport.ReleaseDisplayCheck();
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened; Raylib's warnings above say why.");

@@ -67,6 +67,18 @@ public static class DesktopSupport
         return named ? null : NoDisplayMessage;
     }
 
+    /// <summary>
+    /// Ends what the display check holds open (its X11 connection, kept so the display does not reset before the window
+    /// opens); the player calls it once its window is open.
+    /// </summary>
+    public static void ReleaseDisplayCheck()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            X11Display.Release();
+        }
+    }
+
     /// <summary>On Linux with DISPLAY set, the reason the display does not open through <paramref name="open"/>, or null.</summary>
     internal static string? CheckX11Display(OSPlatform? system, Func<string, string?> environment, Func<string, string?> open)
     {

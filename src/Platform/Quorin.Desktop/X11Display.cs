@@ -3,12 +3,15 @@ using System.Runtime.InteropServices;
 namespace QuorinEngine.Desktop;
 
 /// <summary>
-/// Opens and closes an X11 display through libX11, as a test that a window can open there: Raylib ends the process
-/// when its display does not answer.
+/// Opens an X11 display through libX11, as a test that a window can open there: Raylib ends the process when its
+/// display does not answer. The test's connection is held until the window is open (<see cref="Release"/>): an X
+/// server with no client left resets, and a window opened during the reset fails.
 /// </summary>
 internal static partial class X11Display
 {
     private const string Library = "libX11.so.6";
+    private static readonly Lock Gate = new();
+    private static nint held;
 
     /// <summary>Null when the display opens; otherwise why it does not.</summary>
     public static string? TryOpen(string display)
@@ -30,8 +33,33 @@ internal static partial class X11Display
                    "Run it on a desktop, or under Xvfb (for example: xvfb-run dotnet run --project src/Harbor.Game).";
         }
 
-        _ = XCloseDisplay(connection);
+        nint previous;
+        lock (Gate)
+        {
+            (previous, held) = (held, connection);
+        }
+
+        if (previous != 0)
+        {
+            _ = XCloseDisplay(previous);
+        }
+
         return null;
+    }
+
+    /// <summary>Closes the test's connection, if one is held; once the window is open, or when none will be.</summary>
+    public static void Release()
+    {
+        nint connection;
+        lock (Gate)
+        {
+            (connection, held) = (held, 0);
+        }
+
+        if (connection != 0)
+        {
+            _ = XCloseDisplay(connection);
+        }
     }
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
