@@ -101,6 +101,30 @@ public sealed class GameUseWindowTests(XvfbFixture display)
         Assert.DoesNotContain("   at ", run.StandardError, StringComparison.Ordinal);
     }
 
+    [WindowFact(UsesXdotool = true)]
+    public async Task TheFailureDialogsButtonShowsTheHoverAndEnterPressesIt()
+    {
+        using var folder = new TemporaryFolder();
+        string hovered = Path.Combine(folder.Path, "hovered.png");
+        using RunningGame game = GameProgram.Start(
+            ["--no-content-version", "--screenshot-at", "30:" + Path.Combine(folder.Path, "shown.png"), "--screenshot-at", "150:" + hovered,
+             "--data-dir", folder.Path],
+            folder.Path,
+            display.ApplyTo);
+        var input = new XInput(display, game);
+        DialogRect button = NativeDialogLayout.Compute(
+            1280, 720, new NativeDialogView("Start game failed", "Load local asset version failed.", "OK", () => { })).Button;
+
+        await game.WaitForLineAsync("Screenshot of frame 30 written.", GameProgram.Timeout);
+        await input.MoveAsync(button.X + (button.Width / 2), button.Y + (button.Height / 2));
+        await game.WaitForLineAsync("Screenshot of frame 150 written.", GameProgram.Timeout);
+        AssertPixel(Decode(hovered), button.X + 4, button.Y + 4, (64, 138, 240, 255), "the button under the pointer");
+        await input.KeyAsync("Return");
+        GameRun run = await game.WaitForExitAsync(GameProgram.Timeout);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+    }
+
     [WindowFact]
     public async Task WhenTheGameServerGoesAwayTheGameSaysSoInOneLineAndConnectsAgain()
     {
