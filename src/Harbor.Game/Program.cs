@@ -35,6 +35,8 @@ if (DataFolder.Make(arguments.DataDirectory) is { } unmade)
     return 1;
 }
 
+// The framework's log: in full in a file of the data folder, one line a item on the terminal.
+using GameLog? log = GameLog.Start(arguments.DataDirectory);
 DirectoryInfo? noContent = null;
 try
 {
@@ -83,7 +85,7 @@ try
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine(FailureLog.Line(e, FailureLog.Write(arguments.DataDirectory, e)));
+    Console.Error.WriteLine(log?.Failure(e) ?? "Harbor stopped: " + e.Message.ReplaceLineEndings(" "));
     return 1;
 }
 finally
