@@ -12,7 +12,7 @@ internal sealed record GameArguments
     public const string Usage =
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
-                           [--no-expansion-file] [--no-content-version] [--help]
+                           [--no-expansion-file] [--no-content-version] [--launch-url URL] [--help]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -21,6 +21,7 @@ internal sealed record GameArguments
           --game-server URI       connect to the game server at URI (ws:// or wss://) and show each round trip
           --no-expansion-file     start without the expansion file: start-up downloads it, showing its progress
           --no-content-version    start without packaged content: start-up fails and says so in a dialog
+          --launch-url URL        start as if the device opened the game through URL; the screen shows it
           --help, -h              print this and exit
         The window is ended by closing it (Escape belongs to the game).
         """;
@@ -47,6 +48,9 @@ internal sealed record GameArguments
     /// <summary>The game starts with no packaged content, so no content version is found.</summary>
     public bool NoContentVersion { get; init; }
 
+    /// <summary>The URL the simulated device opens the game with; null: started without one.</summary>
+    public string? LaunchUrl { get; init; }
+
     /// <summary>Whether the switches ask for the usage (--help or -h) rather than a run.</summary>
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
 
@@ -58,12 +62,13 @@ internal sealed record GameArguments
         string? screenshot = null;
         string? dataDirectory = null;
         string? gameServer = null;
+        string? launchUrl = null;
         var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -98,6 +103,9 @@ internal sealed record GameArguments
                 case "--game-server":
                     gameServer = ParseGameServer(value);
                     break;
+                case "--launch-url":
+                    launchUrl = value;
+                    break;
                 default:
                     dataDirectory = Path.GetFullPath(value);
                     break;
@@ -122,6 +130,7 @@ internal sealed record GameArguments
             GameServerAddress = gameServer,
             NoExpansionFile = seen.Contains("--no-expansion-file"),
             NoContentVersion = seen.Contains("--no-content-version"),
+            LaunchUrl = launchUrl,
         };
     }
 

@@ -35,7 +35,7 @@ if (DataFolder.Make(arguments.DataDirectory) is { } unmade)
     return 1;
 }
 
-// The framework's log: in full in a file of the data folder, one line a item on the terminal.
+// The framework's log: in full in a file of the data folder, one line an item on the terminal.
 using GameLog? log = GameLog.Start(arguments.DataDirectory);
 DirectoryInfo? noContent = null;
 try
@@ -58,6 +58,7 @@ try
     {
         PackagedAssetsFolder = options.StreamingAssetsPath,
         DataFolder = arguments.DataDirectory,
+        LaunchUri = arguments.LaunchUrl,
     });
     if (arguments.NoExpansionFile)
     {

@@ -10,5 +10,6 @@ internal static class SampleBindings
     public static void Register() =>
         ScriptBindings.Add("SampleScreen", table => table
             .Function("Show", call => SampleScreen.Show(call.String(1), call.String(2)))
-            .Function("SetFrame", call => SampleScreen.SetFrame(call.Integer(1))));
+            .Function("SetFrame", call => SampleScreen.SetFrame(call.Integer(1)))
+            .Function("ShowLaunchUrl", call => SampleScreen.ShowLaunchUrl(call.String(1))));
 }

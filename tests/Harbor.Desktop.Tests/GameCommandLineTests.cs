@@ -45,6 +45,7 @@ public sealed class GameCommandLineTests
     [InlineData("The switch --screenshot-at asks for frame 30, but --frames ends the run after frame 20.", "--screenshot-at", "30:a.png", "--frames", "20")]
     [InlineData("The switch --no-expansion-file is given more than once.", "--no-expansion-file", "--no-expansion-file")]
     [InlineData("Unknown argument \"yes\".", "--no-content-version", "yes")]
+    [InlineData("The switch --launch-url needs a value.", "--launch-url")]
     public async Task BadSwitchGivesUsageAndExitCodeTwo(string message, params string[] arguments)
     {
         using var folder = new TemporaryFolder();

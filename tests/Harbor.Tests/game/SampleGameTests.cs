@@ -1,5 +1,6 @@
 using Harbor.Game;
 using QuorinEngine;
+using QuorinEngine.Android;
 using QuorinEngine.UI;
 
 namespace Harbor.Quorin.Tests;
@@ -74,6 +75,21 @@ public sealed class SampleGameTests : StartupPlayerTest
         Assert.Equal(["Common.Main loaded", "GameMain.Start: content version 1.0.0", "Common.Main loaded", "GameMain.Start: content version 1.0.0"], ScriptLines());
         Assert.Equal(Events()[..startEvents], Events()[startEvents..]);
         Assert.Single(Scenes.Active.Roots, root => root.Name == "Sample screen");
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void OpenedThroughAUrlTheScreenShowsItAndEachLaterOne()
+    {
+        Sdk.UrlLauncher.LaunchUri = "harbor://sample/open?gift=1";
+
+        Step(3);
+        Assert.Equal("Opened with harbor://sample/open?gift=1", Label("Launch URL"));
+        Sdk.UrlLauncher.OpenWith("harbor://sample/again");
+        JavaVm.WaitForIdle();
+        Step();
+
+        Assert.Equal("Opened with harbor://sample/again", Label("Launch URL"));
         Assert.Empty(Errors());
     }
 

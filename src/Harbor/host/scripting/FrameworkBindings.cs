@@ -2,7 +2,8 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
-/// read only), "SDKManager" (analytics events) and "LuaPostProcessor" (the camera image's script function).
+/// read only), "SDKManager" (analytics events), "LuaPostProcessor" (the camera image's script function), and the device
+/// tables of <see cref="DeviceBindings"/>.
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -17,5 +18,6 @@ internal static class FrameworkBindings
                 "OnLuaRenderImage",
                 call => call.Return(LuaPostProcessor.Instance.OnLuaRenderImage),
                 call => LuaPostProcessor.Instance.OnLuaRenderImage = call.Function(1)));
+        DeviceBindings.Register(env);
     }
 }

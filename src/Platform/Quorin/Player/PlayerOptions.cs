@@ -13,6 +13,9 @@ public sealed record PlayerOptions
 
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
 
+    /// <summary>Whether the machine under the player is a Mac; the system's own answer unless a test sets it.</summary>
+    public bool HostIsMacOS { get; init; } = OperatingSystem.IsMacOS();
+
     public bool IsDevelopmentBuild { get; init; }
 
     public string Version { get; init; } = "1.0.0";
