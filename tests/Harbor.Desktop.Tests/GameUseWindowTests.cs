@@ -79,6 +79,24 @@ public sealed class GameUseWindowTests(XvfbFixture display)
         OneLineFailure.Assert(run, 1, line.Replace("{tmp}", folder.Path, StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public async Task AFailureDuringTheRunGivesOneLineAndItsDetailsGoToTheLogFile()
+    {
+        using var folder = new TemporaryFolder();
+
+        // A folder where the screenshot's file would go: the switch passes, writing it fails at frame 10.
+        string blocked = Path.Combine(folder.Path, "blocked.png");
+        Directory.CreateDirectory(blocked);
+
+        GameRun run = await GameProgram.RunAsync(
+            ["--frames", "60", "--screenshot-at", "10:" + blocked, "--data-dir", folder.Path], folder.Path, display.ApplyTo);
+
+        string logs = Path.Combine(folder.Path, "Logs");
+        string log = Assert.Single(Directory.GetFiles(logs, "*.log"));
+        OneLineFailure.Assert(run, 1, $"Harbor stopped: Could not write the screenshot to \"{blocked}\". (details in \"{log}\")");
+        Assert.Contains("   at ", File.ReadAllText(log), StringComparison.Ordinal);
+    }
+
     [WindowFact(UsesXdotool = true)]
     public async Task AStartScriptWithASyntaxErrorShowsTheFailureDialogAndTheProgramEndsWithOne()
     {
