@@ -108,7 +108,11 @@ public sealed class RaylibInputSource : IInputSource
         {
             if (transitions is not null)
             {
-                keyboard.Report(key, transitions.Take((int)raylibKey));
+                if (transitions.Take((int)raylibKey) is var taken and not KeyState.None)
+                {
+                    keyboard.Report(key, taken);
+                }
+
                 continue;
             }
 
