@@ -11,5 +11,7 @@ internal static class SampleBindings
         ScriptBindings.Add("SampleScreen", table => table
             .Function("Show", call => SampleScreen.Show(call.String(1), call.String(2)))
             .Function("SetFrame", call => SampleScreen.SetFrame(call.Integer(1)))
-            .Function("ShowLaunchUrl", call => SampleScreen.ShowLaunchUrl(call.String(1))));
+            .Function("ShowLaunchUrl", call => SampleScreen.ShowLaunchUrl(call.String(1)))
+            .Property("Language", call => call.Return(SampleScreen.Language))
+            .Property("ScreenLimit", call => call.ReturnValue(SampleScreen.ScreenLimit)));
 }

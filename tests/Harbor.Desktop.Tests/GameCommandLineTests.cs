@@ -46,6 +46,8 @@ public sealed class GameCommandLineTests
     [InlineData("The switch --no-expansion-file is given more than once.", "--no-expansion-file", "--no-expansion-file")]
     [InlineData("Unknown argument \"yes\".", "--no-content-version", "yes")]
     [InlineData("The switch --launch-url needs a value.", "--launch-url")]
+    [InlineData("The switch --language needs one of de, fr, not \"en\".", "--language", "en")]
+    [InlineData("The switch --screen-limit needs a whole number of 1 or more, not \"0\".", "--screen-limit", "0")]
     public async Task BadSwitchGivesUsageAndExitCodeTwo(string message, params string[] arguments)
     {
         using var folder = new TemporaryFolder();

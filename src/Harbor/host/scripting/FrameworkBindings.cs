@@ -1,16 +1,25 @@
+using QuorinEngine;
+
 namespace Harbor.Quorin;
 
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
-/// read only), "SDKManager" (analytics events), "LuaPostProcessor" (the camera image's script function), and the device
-/// tables of <see cref="DeviceBindings"/>.
+/// read only, and text assets by path, such as catalogues), "SDKManager" (analytics events), "LuaPostProcessor" (the
+/// camera image's script function), and the device tables of <see cref="DeviceBindings"/>.
 /// </summary>
 internal static class FrameworkBindings
 {
     public static void Register(LuaEnv env)
     {
         env.Expose("AssetManager", table => table
-            .Property("AssetVersion", call => call.Return(AssetManager.AssetVersion)));
+            .Property("AssetVersion", call => call.Return(AssetManager.AssetVersion))
+            .Function("LoadTextAsset", call =>
+            {
+                // The asset's handle, or nil and the error.
+                EngineObject? asset = AssetManager.LoadLocalObject(call.String(1), typeof(TextAsset), out string? error);
+                call.ReturnValue(asset);
+                call.Return(error);
+            }));
         env.Expose("SDKManager", table => table
             .Function("ReportEvent", call => SDKManager.ReportEvent(call.String(1), call.String(2))));
         env.Expose("LuaPostProcessor", table => table
