@@ -55,6 +55,7 @@ public sealed class GameUseWindowTests(XvfbFixture display)
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains($"GameMain.OnApplicationQuit after {count} frames", run.StandardOutput, StringComparison.Ordinal);
         Assert.Contains($"Harbor ran {count} frames.", run.StandardOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("not find file_list.txt", run.StandardOutput, StringComparison.Ordinal);
         ImageResult image = Decode(last);
         AssertPixel(image, 900, 200, Panel, "the game's panel, drawn in the last frame");
         if (frames > 1)
