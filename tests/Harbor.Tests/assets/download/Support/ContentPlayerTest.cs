@@ -114,5 +114,7 @@ public abstract class ContentPlayerTest : IDisposable
         ActiveManifest.ResetForTests();
         AssetEvents.ResetForTests();
         TemporaryDownloads.ResetForTests();
+        ObjectPool.ResetForTests();
+        GameObjectPool.ResetForTests();
     }
 }
