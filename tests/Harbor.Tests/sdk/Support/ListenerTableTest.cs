@@ -6,11 +6,17 @@ namespace Harbor.Quorin.Tests;
 /// <summary>
 /// A table of listeners driven as Java drives them: a row names a listener, a Java method and its Java arguments, the
 /// delivery the scripts see in the next frame step (null: nothing), and whether it is still delivered after a sweep.
-/// A derived class gives its table and makes each listener, wired to <see cref="Deliver"/>.
+/// A derived class hides <see cref="Table"/> and <see cref="Interfaces"/> with its own and makes each listener, wired
+/// to <see cref="Deliver"/>; the theories here run over its tables.
 /// </summary>
 public abstract class ListenerTableTest : SdkPlayerTest
 {
     private readonly List<(string Delivery, bool OnMainThread)> deliveries = [];
+
+    public static TheoryData<string, string, object?[], string?, bool> Table => [];
+
+    /// <summary>Each listener with the Java interface it implements.</summary>
+    public static TheoryData<string, string> Interfaces => [];
 
     protected IReadOnlyList<string> Delivered => [.. deliveries.Select(d => d.Delivery)];
 
@@ -26,8 +32,11 @@ public abstract class ListenerTableTest : SdkPlayerTest
             _ => part.ToString(),
         })), Scheduler.IsMainThread));
 
-    protected void AssertDeliveredOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery)
+    [Theory]
+    [TableOfTestClass(nameof(Table))]
+    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
     {
+        _ = kept;
         JavaInterfaceProxy proxy = Make(listener);
 
         JavaVm.CallProxyFromJava(proxy, method, args);
@@ -41,7 +50,9 @@ public abstract class ListenerTableTest : SdkPlayerTest
     }
 
     /// <summary>A sweep before the Java call, then one between the call and the frame step: both deliver alike.</summary>
-    protected void AssertDeliveredAfterASweepOnlyIfKept(string listener, string method, object?[] args, string? delivery, bool kept)
+    [Theory]
+    [TableOfTestClass(nameof(Table))]
+    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept)
     {
         string[] expected = kept && delivery is not null ? [delivery] : [];
         JavaInterfaceProxy before = Make(listener);
@@ -60,8 +71,10 @@ public abstract class ListenerTableTest : SdkPlayerTest
         Assert.Equal(expected, Delivered);
     }
 
-    /// <summary>The listener answers every method its interface declares, and names that interface.</summary>
-    protected void AssertAnswersItsInterface(string listener, string javaInterface)
+    /// <summary>The listener answers every method its interface declares, with the exact Java parameters, and names that interface.</summary>
+    [Theory]
+    [TableOfTestClass(nameof(Interfaces))]
+    public void EachListenerAnswersItsWholeInterface(string listener, string javaInterface)
     {
         JavaInterfaceProxy proxy = Make(listener);
 

@@ -8,7 +8,7 @@ namespace Harbor.Quorin.Tests;
 /// </summary>
 public sealed class DownloadListenerTests : ListenerTableTest
 {
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "Single", "onProgress", ["{p:10}"], "progress {p:10}", true },
         { "Single", "onComplete", [true, ""], "complete True ", true },
@@ -40,7 +40,7 @@ public sealed class DownloadListenerTests : ListenerTableTest
         { "VortanStatus", "onReceive", [4, "{s}"], "status 4 {s}", true },
     };
 
-    public static TheoryData<string, string> Interfaces => new()
+    public static new TheoryData<string, string> Interfaces => new()
     {
         { "Single", "com.harbor.downloader.DownloaderListener" },
         { "Batch", "com.harbor.downloader.DownloaderListener" },
@@ -49,24 +49,14 @@ public sealed class DownloadListenerTests : ListenerTableTest
         { "VortanStatus", "com.harbor.vortan.VortanStatusListener" },
     };
 
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
+    [Fact]
+    public void TheListenersNeverEnterTheRegistry()
     {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
+        foreach (string listener in Interfaces.Select(row => (string)row[0]))
+        {
+            Make(listener);
+        }
 
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Theory]
-    [MemberData(nameof(Interfaces))]
-    public void EachListenerAnswersItsWholeInterfaceAndStaysOutOfTheRegistry(string listener, string javaInterface)
-    {
-        AssertAnswersItsInterface(listener, javaInterface);
         Assert.Empty(AgentUtility.AndroidListeners);
     }
 

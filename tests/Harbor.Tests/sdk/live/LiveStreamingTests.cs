@@ -8,7 +8,7 @@ namespace Harbor.Quorin.Tests;
 /// </summary>
 public sealed class LiveStreamingTests : ListenerTableTest
 {
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "LinkLiveAccount", "onLinkResult", [true, "{a}"], "linked True {a}", true },
         { "LiveCommon", "onResult", [true, "{r}"], "live True {r}", true },
@@ -18,7 +18,7 @@ public sealed class LiveStreamingTests : ListenerTableTest
         { "UpdateToken", "OnRequestCode", ["code-1"], "code code-1", false },
     };
 
-    public static TheoryData<string, string> Interfaces => new()
+    public static new TheoryData<string, string> Interfaces => new()
     {
         { "LinkLiveAccount", "com.harbor.livetv.LinkLiveAccountListener" },
         { "LiveCommon", "com.harbor.livetv.LiveCommonListener" },
@@ -27,23 +27,6 @@ public sealed class LiveStreamingTests : ListenerTableTest
         { "StateChange", "com.harbor.lumelive.StateChangeListener" },
         { "UpdateToken", "com.harbor.lumelive.UpdateTokenListener" },
     };
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
-    {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Theory]
-    [MemberData(nameof(Interfaces))]
-    public void EachListenerAnswersItsWholeInterface(string listener, string javaInterface) => AssertAnswersItsInterface(listener, javaInterface);
 
     [Fact]
     public void TheAuthorisationCodeReachesTheScriptAndLeavesNoTraceInTheConsoleOrTheCallLog()

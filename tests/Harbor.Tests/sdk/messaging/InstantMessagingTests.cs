@@ -5,7 +5,7 @@ namespace Harbor.Quorin.Tests;
 /// <summary>The chat listeners, driven by Java: per-call callbacks, the conversation holder, and the clean-ups that empty them.</summary>
 public sealed class InstantMessagingTests : ListenerTableTest
 {
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "Common", "onSuccess", [], "common null", false },
         { "Common", "onSuccess", ["info"], "common info", false },
@@ -44,7 +44,7 @@ public sealed class InstantMessagingTests : ListenerTableTest
         { "TokenExpired", "tokenExpired", [], "token expired", false },
     };
 
-    public static TheoryData<string, string> Interfaces => new()
+    public static new TheoryData<string, string> Interfaces => new()
     {
         { "Common", "com.harbor.im.CommonListener" },
         { "ConversationList", "com.harbor.im.ConversationListListener" },
@@ -56,23 +56,6 @@ public sealed class InstantMessagingTests : ListenerTableTest
         { "Request", "com.harbor.im.RequestListener" },
         { "TokenExpired", "com.harbor.im.TokenExpiredListener" },
     };
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
-    {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Theory]
-    [MemberData(nameof(Interfaces))]
-    public void EachListenerAnswersItsWholeInterface(string listener, string javaInterface) => AssertAnswersItsInterface(listener, javaInterface);
 
     [Fact]
     public void CleanExtraCallbackSilencesConversationEventsUntilTheScriptsSetThemAgain()

@@ -5,28 +5,14 @@ namespace Harbor.Quorin.Tests;
 /// <summary>The translation listener, driven by Java, and the clean-ups that empty its shared holder.</summary>
 public sealed class TranslationTests : ListenerTableTest
 {
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "Translate", "onTranslateSuccess", ["bonjour"], "translated bonjour", false },
         { "Translate", "onTranslateFail", ["no service"], "translate failed no service", false },
         { "Translate", "onNeedTranslate", [false, "hi"], "need False hi", false },
     };
 
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
-    {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Fact]
-    public void TheListenerAnswersItsWholeInterface() => AssertAnswersItsInterface("Translate", "com.harbor.translate.TranslateListener");
+    public static new TheoryData<string, string> Interfaces => new() { { "Translate", "com.harbor.translate.TranslateListener" } };
 
     [Fact]
     public void CleanExtraCallbackStopsResultsReachingTheCallbacksOfClosedScreens()

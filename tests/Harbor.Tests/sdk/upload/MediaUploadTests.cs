@@ -5,7 +5,7 @@ namespace Harbor.Quorin.Tests;
 /// <summary>The media-upload and settings listeners, driven by Java; they keep their callbacks after the sweep.</summary>
 public sealed class MediaUploadTests : ListenerTableTest
 {
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "ABTest", "onSettingUpdate", [], "settings updated", true },
         { "AccessImage", "onSuccess", ["/img.png"], "image True /img.png", true },
@@ -16,7 +16,7 @@ public sealed class MediaUploadTests : ListenerTableTest
         { "UploadProgress", "onUploading", [42, "part 2"], "uploading 42 part 2", true },
     };
 
-    public static TheoryData<string, string> Interfaces => new()
+    public static new TheoryData<string, string> Interfaces => new()
     {
         { "ABTest", "com.harbor.abtest.ABTestListener" },
         { "AccessImage", "com.harbor.uploadmedia.AccessImageListener" },
@@ -24,23 +24,6 @@ public sealed class MediaUploadTests : ListenerTableTest
         { "UpdateComplete", "com.harbor.uploadmedia.UpdateCompleteListener" },
         { "UploadProgress", "com.harbor.uploadmedia.UploadProgressListener" },
     };
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
-    {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Theory]
-    [MemberData(nameof(Interfaces))]
-    public void EachListenerAnswersItsWholeInterface(string listener, string javaInterface) => AssertAnswersItsInterface(listener, javaInterface);
 
     [Fact]
     public void UploadProgressArrivesInTheOrderJavaSentItAndANullCallbackHearsNothing()

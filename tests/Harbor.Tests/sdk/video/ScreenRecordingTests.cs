@@ -5,7 +5,7 @@ namespace Harbor.Quorin.Tests;
 /// <summary>The screen-recording and highlight-video listeners, driven by Java; they keep their callbacks after the sweep.</summary>
 public sealed class ScreenRecordingTests : ListenerTableTest
 {
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "ScreenRecord", "onPrepareResult", [true], "prepared True", true },
         { "ScreenRecord", "onRecordResult", [false, "disk full"], "stop record False disk full", true },
@@ -23,7 +23,7 @@ public sealed class ScreenRecordingTests : ListenerTableTest
         { "SimpleProcess", "onProcessResult", [true, "done"], "simple True done", true },
     };
 
-    public static TheoryData<string, string> Interfaces => new()
+    public static new TheoryData<string, string> Interfaces => new()
     {
         { "ScreenRecord", "com.harbor.screenrecord.ScreenRecordListener" },
         { "GetRecord", "com.harbor.screenrecord.SRGetRecordListener" },
@@ -34,23 +34,6 @@ public sealed class ScreenRecordingTests : ListenerTableTest
         { "Share", "com.harbor.screenrecord.ISRShareListener" },
         { "SimpleProcess", "com.harbor.screenrecord.SimpleProcessListener" },
     };
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
-    {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Theory]
-    [MemberData(nameof(Interfaces))]
-    public void EachListenerAnswersItsWholeInterface(string listener, string javaInterface) => AssertAnswersItsInterface(listener, javaInterface);
 
     [Fact]
     public void ProgressReachesTheScriptsBeforeTheResultJavaReportedAfterIt()

@@ -7,7 +7,7 @@ public sealed class SpeechRecognitionTests : ListenerTableTest
 {
     private const string Interface = "com.harbor.voice.SpeechRecognitionListener";
 
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "Speech", "initSuccess", ["ready"], "init success ready", true },
         { "Speech", "initFiled", ["{\"code\":3}"], "init filed {\"code\":3}", true },
@@ -27,21 +27,7 @@ public sealed class SpeechRecognitionTests : ListenerTableTest
         { "Speech", "finalResultFailed", ["no speech"], "final no speech", true },
     };
 
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
-    {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Fact]
-    public void TheListenerAnswersItsWholeInterface() => AssertAnswersItsInterface("Speech", Interface);
+    public static new TheoryData<string, string> Interfaces => new() { { "Speech", Interface } };
 
     [Fact]
     public void TheSharedListenerIsTheSameBeforeAndAfterASweepAndLeavesTheRegistryAtIt()

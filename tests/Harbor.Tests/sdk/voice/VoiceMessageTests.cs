@@ -5,7 +5,7 @@ namespace Harbor.Quorin.Tests;
 /// <summary>The four shared voice-message listeners, driven by Java: each feeds its own holder; text stays text.</summary>
 public sealed class VoiceMessageTests : ListenerTableTest
 {
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "Record", "onStart", [], "record start", true },
         { "Record", "onAudioVolume", [0.75d], "record volume 0.75", true },
@@ -23,30 +23,13 @@ public sealed class VoiceMessageTests : ListenerTableTest
         { "Translate", "onFail", ["no text"], "voice translate failed no text", true },
     };
 
-    public static TheoryData<string, string> Interfaces => new()
+    public static new TheoryData<string, string> Interfaces => new()
     {
         { "Record", "com.harbor.voice.RecordVoiceListener" },
         { "Play", "com.harbor.voice.PlayVoiceListener" },
         { "Fetch", "com.harbor.voice.FetchVoiceListener" },
         { "Translate", "com.harbor.voice.TranslateVoiceListener" },
     };
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
-    {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Theory]
-    [MemberData(nameof(Interfaces))]
-    public void EachListenerAnswersItsWholeInterface(string listener, string javaInterface) => AssertAnswersItsInterface(listener, javaInterface);
 
     [Fact]
     public void EachSharedListenerIsMadeOnceAndIsTheSameAfterASweep()

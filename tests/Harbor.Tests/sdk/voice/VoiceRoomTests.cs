@@ -7,7 +7,7 @@ public sealed class VoiceRoomTests : ListenerTableTest
 {
     private const string Interface = "com.harbor.voice.JoinRtRoomListener";
 
-    public static TheoryData<string, string, object?[], string?, bool> Table => new()
+    public static new TheoryData<string, string, object?[], string?, bool> Table => new()
     {
         { "Room", "onSelfJoinResult", [false, 17, "full"], "joined False 17 full", true },
         { "Room", "onUserJoined", ["u1", 250], "user joined u1 250", true },
@@ -20,21 +20,7 @@ public sealed class VoiceRoomTests : ListenerTableTest
         { "Room", "onMuteAllRemoteAudio", ["u4", true], "mute all u4 True", true },  // (uid, muted)
     };
 
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void JavaResultsReachTheScriptsOnTheMainThreadInTheNextFrameStep(string listener, string method, object?[] args, string? delivery, bool kept)
-    {
-        _ = kept;
-        AssertDeliveredOnTheMainThreadInTheNextFrameStep(listener, method, args, delivery);
-    }
-
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void AfterASweepOnlyKeptCallbacksStillHearJava(string listener, string method, object?[] args, string? delivery, bool kept) =>
-        AssertDeliveredAfterASweepOnlyIfKept(listener, method, args, delivery, kept);
-
-    [Fact]
-    public void TheListenerAnswersItsWholeInterface() => AssertAnswersItsInterface("Room", Interface);
+    public static new TheoryData<string, string> Interfaces => new() { { "Room", Interface } };
 
     [Fact]
     public void TheSharedListenerIsTheSameAfterASweepAndTwoLostConnectionsDeliverTwice()
