@@ -13,7 +13,7 @@ internal sealed record GameArguments
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
                            [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
-                           [--screen-limit N] [--demo NAME]
+                           [--screen-limit N] [--demo NAME] [--help]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -26,7 +26,12 @@ internal sealed record GameArguments
           --language CODE         show the screen in that language: de (German) or fr (French)
           --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
           --demo NAME             show a demo screen over the game: effects
+          --help, -h              print this and exit
+        The window is ended by closing it (Escape belongs to the game).
         """;
+
+    // The image formats a screenshot can be written in, by extension.
+    private static readonly string[] ImageExtensions = [".png", ".bmp", ".tga", ".qoi"];
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -60,6 +65,9 @@ internal sealed record GameArguments
 
     /// <summary>The demo screen to show over the game ("effects"); null: none.</summary>
     public string? Demo { get; init; }
+
+    /// <summary>Whether the switches ask for the usage (--help or -h) rather than a run.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
 
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
@@ -105,7 +113,7 @@ internal sealed record GameArguments
                     frames = ParseFrames(value);
                     break;
                 case "--screenshot":
-                    screenshot = Path.GetFullPath(value);
+                    screenshot = ScreenshotTarget(name, value);
                     break;
                 case "--screenshot-at":
                     AddCapture(captures, value);
@@ -183,7 +191,25 @@ internal sealed record GameArguments
             throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"The switch --screenshot-at gives frame {frame} more than once."));
         }
 
-        captures.Add(new FrameCapture(frame, Path.GetFullPath(value[(colon + 1)..])));
+        captures.Add(new FrameCapture(frame, ScreenshotTarget("--screenshot-at", value[(colon + 1)..])));
+    }
+
+    // Checked before the run, so a bad target does not fail after it: a known image extension, in a folder that exists.
+    private static string ScreenshotTarget(string name, string value)
+    {
+        string path = Path.GetFullPath(value);
+        if (!ImageExtensions.Contains(Path.GetExtension(path).ToLowerInvariant()))
+        {
+            throw new UsageException($"The switch {name} needs an image file ending in {string.Join(", ", ImageExtensions)}, not \"{value}\".");
+        }
+
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            throw new UsageException($"The switch {name} writes into the folder \"{folder}\", which does not exist.");
+        }
+
+        return path;
     }
 
     private static string ParseGameServer(string value)
