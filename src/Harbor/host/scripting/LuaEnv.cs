@@ -55,6 +55,10 @@ public sealed class LuaEnv : IDisposable
     private readonly LuaFunction loadTextFile;
     private readonly int rawLoadRef;
     private readonly int rawLoadFileRef;
+    // A lua_Debug for asking whether any function runs (Lua 5.4's is about 140 bytes).
+    private readonly IntPtr stackProbe = System.Runtime.InteropServices.Marshal.AllocHGlobal(256);
+    // The stack index of the traceback handler kept at the stack's base for calls made while no function runs.
+    private readonly int baseHandler;
     private int nextHandle;
 
     /// <summary>A new environment; the full debug library is kept when the player is a development build.</summary>
@@ -80,6 +84,8 @@ public sealed class LuaEnv : IDisposable
         rawLoadFileRef = GlobalReference("loadfile");
         Lock(fullDebugLibrary);
         CreateHandleMetatable();
+        state.RawGetInteger(LuaRegistry.Index, tracebackRef);
+        baseHandler = state.GetTop();
     }
 
     public bool IsDisposed { get; private set; }
@@ -176,6 +182,7 @@ public sealed class LuaEnv : IDisposable
 
         IsDisposed = true;
         lua.Dispose();
+        System.Runtime.InteropServices.Marshal.FreeHGlobal(stackProbe);
         handles.Clear();
         kept.Clear();
     }
@@ -183,7 +190,7 @@ public sealed class LuaEnv : IDisposable
     /// <summary>Calls a referenced function with up to two numbers through the traceback handler; allocates nothing unless it fails.</summary>
     internal void Invoke(int reference, int argumentCount, double first, double second)
     {
-        int top = BeginCall(reference);
+        int top = BeginCall(reference, out bool atBase);
         if (argumentCount > 0)
         {
             state.PushNumber(first);
@@ -194,13 +201,13 @@ public sealed class LuaEnv : IDisposable
             state.PushNumber(second);
         }
 
-        EndCall(top, argumentCount);
+        EndCall(top, atBase, argumentCount);
     }
 
     /// <summary>Calls a referenced function with up to two values of any kind (see <see cref="PushValue"/>).</summary>
     internal void Invoke(int reference, int argumentCount, object? first, object? second)
     {
-        int top = BeginCall(reference);
+        int top = BeginCall(reference, out bool atBase);
         if (argumentCount > 0)
         {
             PushValue(state, first);
@@ -211,7 +218,7 @@ public sealed class LuaEnv : IDisposable
             PushValue(state, second);
         }
 
-        EndCall(top, argumentCount);
+        EndCall(top, atBase, argumentCount);
     }
 
     internal void Release(int reference) => state.Unref(LuaRegistry.Index, reference);
@@ -282,26 +289,39 @@ public sealed class LuaEnv : IDisposable
         }
     }
 
-    // Pushes the traceback handler and the referenced function; returns the stack top to restore.
-    private int BeginCall(int reference)
+    // Pushes the referenced function; returns the stack top to restore. While no function runs (a call from a frame
+    // step, not from inside a script's call into C#), the handler kept at the stack's base serves and the top needs no
+    // reading; otherwise the handler goes below the function, where the running C function's frame can reach it.
+    private int BeginCall(int reference, out bool atBase)
     {
+        atBase = state.GetStack(0, stackProbe) == 0;
+        if (atBase)
+        {
+            state.RawGetInteger(LuaRegistry.Index, reference);
+            return baseHandler;
+        }
+
         int top = state.GetTop();
         state.RawGetInteger(LuaRegistry.Index, tracebackRef);
         state.RawGetInteger(LuaRegistry.Index, reference);
         return top;
     }
 
-    // Calls the function above the handler at top + 1 with its arguments; the stack is back at top either way.
-    private void EndCall(int top, int argumentCount)
+    // Calls the function above its handler with its arguments; the stack is back at top either way (a call with no
+    // results leaves it there by itself).
+    private void EndCall(int top, bool atBase, int argumentCount)
     {
-        if (state.PCall(argumentCount, 0, top + 1) != LuaStatus.OK)
+        if (state.PCall(argumentCount, 0, atBase ? baseHandler : top + 1) != LuaStatus.OK)
         {
             ScriptException failure = Failure();
             state.SetTop(top);
             throw failure;
         }
 
-        state.SetTop(top);
+        if (!atBase)
+        {
+            state.SetTop(top);
+        }
     }
 
     private ScriptException Failure()
