@@ -42,6 +42,8 @@ public sealed class LuaEnv : IDisposable
     private readonly int lockerRef;
     private readonly List<LuaFunction> kept = [];
     private readonly Dictionary<int, object> handles = [];
+    private readonly Dictionary<Type, int> handleTypes = [];
+    private readonly HashSet<IntPtr> handleMetatables = [];
     private readonly LuaFunction releaseHandle;
     private readonly LuaFunction showHandle;
     private readonly LuaFunction print;
@@ -55,6 +57,7 @@ public sealed class LuaEnv : IDisposable
         releaseHandle = ReleaseHandle;
         showHandle = ShowHandle;
         print = Print;
+        Delegates = new ScriptDelegates();
         tracebackRef = LoadReference(TracebackHandler, "=traceback");
         lockerRef = LoadReference(Locker, "=locker");
         Lock();
@@ -65,6 +68,9 @@ public sealed class LuaEnv : IDisposable
 
     /// <summary>The native state, for the binding's registrations.</summary>
     internal KeraLua.Lua State => state;
+
+    /// <summary>The delegates made of this environment's functions for framework parameters, one per function and type.</summary>
+    internal ScriptDelegates Delegates { get; }
 
     /// <summary>Full collections run so far (periodic and on low memory).</summary>
     public int FullCollectionCount { get; private set; }
@@ -209,8 +215,33 @@ public sealed class LuaEnv : IDisposable
         handles[id] = value;
         IntPtr block = lua.NewUserData(sizeof(int));
         Marshal.WriteInt32(block, id);
-        lua.GetMetaTable(HandleMetatable);
+        if (handleTypes.TryGetValue(value.GetType(), out int metatable))
+        {
+            lua.RawGetInteger(LuaRegistry.Index, metatable);
+        }
+        else
+        {
+            lua.GetMetaTable(HandleMetatable);
+        }
+
         lua.SetMetaTable(-2);
+    }
+
+    /// <summary>
+    /// Gives handles of objects of exactly <paramref name="type"/> a metatable of their own: the plain handle's fields,
+    /// the name <paramref name="typeName"/>, and what <paramref name="configure"/> adds to it (it finds the metatable on
+    /// top of the stack and leaves the stack as it found it).
+    /// </summary>
+    internal void DefineHandleType(Type type, string typeName, Action<KeraLua.Lua> configure)
+    {
+        CheckAlive();
+        int top = state.GetTop();
+        state.NewTable();
+        SetHandleFields(typeName);
+        configure(state);
+        state.SetTop(top + 1);
+        // An earlier metatable of the type stays referenced, so its address is never taken by another table.
+        handleTypes[type] = state.Ref(LuaRegistry.Index);
     }
 
     /// <summary>The object behind a handle at that stack index, or null when the value is not a live handle.</summary>
@@ -221,9 +252,8 @@ public sealed class LuaEnv : IDisposable
             return null;
         }
 
-        lua.GetMetaTable(HandleMetatable);
-        bool isHandle = lua.RawEqual(-1, -2);
-        lua.Pop(2);
+        bool isHandle = handleMetatables.Contains(lua.ToPointer(-1));
+        lua.Pop(1);
         return isHandle ? handles.GetValueOrDefault(Marshal.ReadInt32(lua.ToUserData(index))) : null;
     }
 
@@ -360,13 +390,22 @@ public sealed class LuaEnv : IDisposable
     private void CreateHandleMetatable()
     {
         state.NewMetaTable(HandleMetatable);
+        SetHandleFields(HandleMetatable);
+        state.Pop(1);
+    }
+
+    // The fields every handle metatable on top of the stack has: release on collection, a printable name, locked.
+    private void SetHandleFields(string typeName)
+    {
+        handleMetatables.Add(state.ToPointer(-1));
+        state.PushString(typeName);
+        state.SetField(-2, "__name");
         state.PushCFunction(releaseHandle);
         state.SetField(-2, "__gc");
         state.PushCFunction(showHandle);
         state.SetField(-2, "__tostring");
         state.PushString("locked");
         state.SetField(-2, "__metatable");
-        state.Pop(1);
     }
 
     private int ReleaseHandle(IntPtr luaState)

@@ -105,6 +105,29 @@ public readonly ref struct ScriptCall
     /// <summary>Returns a framework object as an opaque handle scripts can only hand back.</summary>
     public void ReturnHandle(object value) => env.PushHandle(lua, value);
 
+    /// <summary>The Lua type of an argument (<see cref="LuaType.None"/> past the last one), for choosing among overloads.</summary>
+    internal LuaType ArgumentType(int argument) => TypeAt(argument);
+
+    /// <summary>A text argument's raw bytes, as the script wrote them.</summary>
+    internal byte[] Bytes(int argument) =>
+        TypeAt(argument) == LuaType.String ? lua.ToBuffer(argument + offset, false) ?? [] : throw Wrong(argument, "string");
+
+    /// <summary>The identity of a function argument: the same Lua function gives the same value while it is alive.</summary>
+    internal IntPtr FunctionIdentity(int argument) =>
+        TypeAt(argument) == LuaType.Function ? lua.ToPointer(argument + offset) : throw Wrong(argument, "function");
+
+    /// <summary>The framework object behind a handle argument, or null when the argument is not a live handle.</summary>
+    internal object? AnyHandle(int argument) => TypeAt(argument) == LuaType.UserData ? env.ReadHandle(lua, argument + offset) : null;
+
+    /// <summary>A script argument error for <paramref name="argument"/>, in the standard form.</summary>
+    internal ScriptArgumentException WrongArgument(int argument, string expected) => Wrong(argument, expected);
+
+    /// <summary>Pushes any value as <see cref="LuaEnv.PushValue"/> does (framework objects as handles).</summary>
+    internal void ReturnValue(object? value) => env.PushValue(lua, value);
+
+    /// <summary>The environment the call runs in.</summary>
+    internal LuaEnv Environment => env;
+
     private LuaType TypeAt(int argument) => argument < 1 || argument > Count ? LuaType.None : lua.Type(argument + offset);
 
     private ScriptArgumentException Wrong(int argument, string expected)
