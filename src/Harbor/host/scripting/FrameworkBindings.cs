@@ -2,12 +2,24 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
-/// read only), "SDKManager" (analytics events) and "LuaPostProcessor" (the camera image's script function).
+/// read only), "SDKManager" (analytics events) and "LuaPostProcessor" (the camera image's script function), and the
+/// framework types exposed by type: "NetServer" (the local message server).
 /// </summary>
 internal static class FrameworkBindings
 {
+    // Found by reflection once; each environment gets their tables.
+    private static readonly ScriptTypeBinding[] Types =
+    [
+        ScriptTypeBinding.Of(typeof(NetServer), nameof(NetServer)),
+    ];
+
     public static void Register(LuaEnv env)
     {
+        foreach (ScriptTypeBinding type in Types)
+        {
+            type.InstallInto(env);
+        }
+
         env.Expose("AssetManager", table => table
             .Property("AssetVersion", call => call.Return(AssetManager.AssetVersion)));
         env.Expose("SDKManager", table => table

@@ -6,7 +6,7 @@ namespace Harbor.Quorin;
 /// </summary>
 public static class ScriptBindings
 {
-    private static readonly List<(string Name, Action<ScriptTable> Define, Action<LuaEnv>? Installed)> entries = [];
+    private static readonly List<(string Name, Action<LuaEnv> Install)> entries = [];
 
     /// <summary>Adds (or replaces) the global table <paramref name="globalName"/>; environments created from now on get it.</summary>
     public static void Add(string globalName, Action<ScriptTable> define)
@@ -14,7 +14,7 @@ public static class ScriptBindings
         ArgumentException.ThrowIfNullOrEmpty(globalName);
         ArgumentNullException.ThrowIfNull(define);
         entries.RemoveAll(entry => entry.Name == globalName);
-        entries.Add((globalName, define, null));
+        entries.Add((globalName, env => env.Expose(globalName, define)));
     }
 
     /// <summary>
@@ -26,15 +26,14 @@ public static class ScriptBindings
     {
         ScriptTypeBinding binding = ScriptTypeBinding.Of(type, globalName ?? type.Name);
         entries.RemoveAll(entry => entry.Name == binding.GlobalName);
-        entries.Add((binding.GlobalName, binding.Define, binding.DefineInstances));
+        entries.Add((binding.GlobalName, binding.InstallInto));
     }
 
     internal static void InstallInto(LuaEnv env)
     {
-        foreach ((string name, Action<ScriptTable> define, Action<LuaEnv>? installed) in entries)
+        foreach ((_, Action<LuaEnv> install) in entries)
         {
-            env.Expose(name, define);
-            installed?.Invoke(env);
+            install(env);
         }
     }
 

@@ -67,6 +67,13 @@ internal sealed class ScriptTypeBinding
         return new ScriptTypeBinding(type, globalName);
     }
 
+    /// <summary>Makes the type's global table in <paramref name="env"/> and gives its handles their members.</summary>
+    public void InstallInto(LuaEnv env)
+    {
+        env.Expose(GlobalName, Define);
+        DefineInstances(env);
+    }
+
     public void Define(ScriptTable table)
     {
         foreach ((string name, ScriptCallback body) in functions)
