@@ -3,7 +3,7 @@ namespace Harbor.Quorin;
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
 /// read only), "SDKManager" (analytics events) and "LuaPostProcessor" (the camera image's script function), and the
-/// framework types exposed by type: "NetServer" (the local message server).
+/// framework types exposed by type: "NetServer" (the local message server) and "LuaRemote" (the remote script commands).
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -11,6 +11,7 @@ internal static class FrameworkBindings
     private static readonly ScriptTypeBinding[] Types =
     [
         ScriptTypeBinding.Of(typeof(NetServer), nameof(NetServer)),
+        ScriptTypeBinding.Of(typeof(LuaRemote), nameof(LuaRemote)),
     ];
 
     public static void Register(LuaEnv env)

@@ -53,6 +53,9 @@ public sealed class LuaEnv : IDisposable
     {
         lua = new NLua.Lua();
         state = lua.State;
+
+        // Texts cross between scripts and the framework as UTF-8, both ways.
+        state.Encoding = Encoding.UTF8;
         searcher = Search;
         releaseHandle = ReleaseHandle;
         showHandle = ShowHandle;
