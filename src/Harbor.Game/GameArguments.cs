@@ -12,7 +12,7 @@ internal sealed record GameArguments
     public const string Usage =
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
-                           [--no-expansion-file] [--no-content-version]
+                           [--no-expansion-file] [--no-content-version] [--net-server PORT] [--development]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -21,6 +21,8 @@ internal sealed record GameArguments
           --game-server URI       connect to the game server at URI (ws:// or wss://) and show each round trip
           --no-expansion-file     start without the expansion file: start-up downloads it, showing its progress
           --no-content-version    start without packaged content: start-up fails and says so in a dialog
+          --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
+          --development           run as a development build: the remote tool can send script commands
         """;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
@@ -42,6 +44,12 @@ internal sealed record GameArguments
     /// <summary>The game starts with no packaged content, so no content version is found.</summary>
     public bool NoContentVersion { get; init; }
 
+    /// <summary>The port the scripts' local message server listens on; null: no server.</summary>
+    public int? NetServerPort { get; init; }
+
+    /// <summary>A development build, which takes the remote tool's script commands.</summary>
+    public bool Development { get; init; }
+
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
     {
@@ -50,12 +58,13 @@ internal sealed record GameArguments
         string? screenshot = null;
         string? dataDirectory = null;
         string? gameServer = null;
+        int? netServerPort = null;
         var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--net-server" or "--development"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -65,7 +74,7 @@ internal sealed record GameArguments
                 throw new UsageException($"The switch {name} is given more than once.");
             }
 
-            if (name is "--no-expansion-file" or "--no-content-version")
+            if (name is "--no-expansion-file" or "--no-content-version" or "--development")
             {
                 continue;
             }
@@ -89,6 +98,9 @@ internal sealed record GameArguments
                     break;
                 case "--game-server":
                     gameServer = ParseGameServer(value);
+                    break;
+                case "--net-server":
+                    netServerPort = ParsePort(value);
                     break;
                 default:
                     dataDirectory = Path.GetFullPath(value);
@@ -114,6 +126,8 @@ internal sealed record GameArguments
             GameServerAddress = gameServer,
             NoExpansionFile = seen.Contains("--no-expansion-file"),
             NoContentVersion = seen.Contains("--no-content-version"),
+            NetServerPort = netServerPort,
+            Development = seen.Contains("--development"),
         };
     }
 
@@ -144,6 +158,11 @@ internal sealed record GameArguments
 
         captures.Add(new FrameCapture(frame, Path.GetFullPath(value[(colon + 1)..])));
     }
+
+    private static int ParsePort(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is >= 1 and <= 65535
+            ? port
+            : throw new UsageException($"The switch --net-server needs a port from 1 to 65535, not \"{value}\".");
 
     private static string ParseGameServer(string value)
     {

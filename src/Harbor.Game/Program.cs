@@ -32,7 +32,9 @@ try
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
         BootScene = BootScene.Build,
+        IsDevelopmentBuild = arguments.Development,
     };
+    SampleBindings.NetServerPort = arguments.NetServerPort ?? 0;
     if (arguments.NoContentVersion)
     {
         // Packaged content read from an empty folder: no version, so start-up ends at its failure dialog.

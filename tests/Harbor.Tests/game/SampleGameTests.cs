@@ -77,11 +77,41 @@ public sealed class SampleGameTests : StartupPlayerTest
         Assert.Empty(Errors());
     }
 
+    [Fact]
+    public void WithANetServerPortTheScriptsAnswerEachMessageAndShowTheLast()
+    {
+        int port = FreePort();
+        SampleBindings.NetServerPort = port;
+        Step(3);
+        Assert.Contains(("Message server listening on port " + port, ConsoleEntryKind.Message), Console);
+
+        using var client = new RawTcpClient(port);
+        client.Write(RawTcpClient.Frame("hello ü"), RawTcpClient.Frame("second"));
+        StepUntil(() =>
+        {
+            client.Poll();
+            return client.Texts().Count == 2;
+        });
+
+        Assert.Equal(["echo hello ü", "echo second"], client.Texts());
+        Assert.Equal("second", Label("Message"));
+        Assert.Contains(("Message server received: hello ü", ConsoleEntryKind.Message), Console);
+        Assert.Empty(Errors());
+    }
+
     protected override void BeforeDispose()
     {
         base.BeforeDispose();
+        SampleBindings.NetServerPort = 0;
         ScriptBindings.ResetForTests();
         output.Dispose();
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        return ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     private static string Label(string name) => Scenes.FindObject(name)!.GetComponent<Text>()!.Value;
