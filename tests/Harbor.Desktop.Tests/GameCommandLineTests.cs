@@ -45,6 +45,10 @@ public sealed class GameCommandLineTests
     [InlineData("The switch --screenshot-at asks for frame 30, but --frames ends the run after frame 20.", "--screenshot-at", "30:a.png", "--frames", "20")]
     [InlineData("The switch --no-expansion-file is given more than once.", "--no-expansion-file", "--no-expansion-file")]
     [InlineData("Unknown argument \"yes\".", "--no-content-version", "yes")]
+    [InlineData("The switch --net-server needs a port from 1 to 65535, not \"0\".", "--net-server", "0")]
+    [InlineData("The switch --net-server needs a port from 1 to 65535, not \"70000\".", "--net-server", "70000")]
+    [InlineData("The switch --net-server needs a value.", "--net-server")]
+    [InlineData("Unknown argument \"on\".", "--development", "on")]
     public async Task BadSwitchGivesUsageAndExitCodeTwo(string message, params string[] arguments)
     {
         using var folder = new TemporaryFolder();
