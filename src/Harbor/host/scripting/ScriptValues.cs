@@ -69,7 +69,7 @@ internal static class ScriptValues
             LuaType.Number when type == typeof(string) => 1,
             LuaType.Boolean when type == typeof(bool) => 2,
             LuaType.Function when typeof(Delegate).IsAssignableFrom(type) => 2,
-            LuaType.UserData when !type.IsValueType && !typeof(Delegate).IsAssignableFrom(type) => 2,
+            LuaType.UserData when !type.IsValueType && type != typeof(string) && type != typeof(byte[]) && !typeof(Delegate).IsAssignableFrom(type) => 2,
             _ when type == typeof(bool) => 1,
             _ => 0,
         };

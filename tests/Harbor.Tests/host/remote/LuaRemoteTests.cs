@@ -105,7 +105,15 @@ public sealed class LuaRemoteTests : ContentPlayerTest
         Deliver(LuaRemote.GuidUpdateFile, new LuaFileAsset(name, [65]).ToJson());
         Assert.Contains(console.Errors(), e => e.StartsWith("OnUpdateFile refused " + name, StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(DataFolder, "outside.lua")));
-        Assert.Equal("0" + Digest(Encoding.UTF8.GetBytes(SettingsSource)) + ",", HashReply("Game/Settings.lua," + name).Split(',')[0] + ",");
+    }
+
+    [Fact]
+    public void AHashOfAPathLeavingTheCacheFolderReadsNoFileThere()
+    {
+        File.WriteAllText(Path.Combine(DataFolder, "outside.lua"), "outside");
+        File.WriteAllText(Path.Combine(DataFolder, "outside.lua.bytes"), "outside");
+
+        Assert.Equal("0" + Digest(Encoding.UTF8.GetBytes(SettingsSource)) + ",", HashReply("Game/Settings.lua,../outside.lua"));
     }
 
     [Fact]
