@@ -209,7 +209,7 @@ internal sealed class ScriptTypeBinding
         {
             MethodInfo? adder = info.GetAddMethod();
             Type? handlerType = info.EventHandlerType;
-            if (adder is null || handlerType is null || !IsOwn(adder) || !ScriptDelegateTarget.Supports(handlerType))
+            if (adder is null || handlerType is null || !IsOwn(adder) || !ScriptValues.CanBeScriptFunction(handlerType, objectAssemblies))
             {
                 continue;
             }

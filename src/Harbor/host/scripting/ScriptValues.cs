@@ -19,7 +19,12 @@ internal static class ScriptValues
     /// <summary>Whether values of this type can be read from scripts: objects only of the given assemblies.</summary>
     public static bool CanRead(Type type, IReadOnlyCollection<Assembly> objectAssemblies) =>
         IsPlain(type) || type == typeof(byte[]) ||
-        (typeof(Delegate).IsAssignableFrom(type) ? ScriptDelegateTarget.Supports(type) : IsObject(type, objectAssemblies));
+        (typeof(Delegate).IsAssignableFrom(type) ? CanBeScriptFunction(type, objectAssemblies) : IsObject(type, objectAssemblies));
+
+    /// <summary>Whether a script function can become a delegate of this type: no result, its arguments all values scripts may get.</summary>
+    public static bool CanBeScriptFunction(Type delegateType, IReadOnlyCollection<Assembly> objectAssemblies) =>
+        ScriptDelegateTarget.Supports(delegateType) &&
+        delegateType.GetMethod("Invoke")!.GetParameters().All(p => p.ParameterType != typeof(void) && CanReturn(p.ParameterType, objectAssemblies));
 
     /// <summary>Whether results of this type can be handed to scripts (void included).</summary>
     public static bool CanReturn(Type type, IReadOnlyCollection<Assembly> objectAssemblies) =>

@@ -93,6 +93,8 @@ public sealed class ScriptTypeBindingTests : EnginePlayerTest
     [InlineData("Counter.Assembly")]
     [InlineData("Counter.Secret")]
     [InlineData("Counter.New('x').Hidden")]
+    [InlineData("Counter.New('x').Loaded")]
+    [InlineData("Counter.New('x').Watch")]
     public void MembersThatCannotCrossToScriptsAreLeftOut(string expression) =>
         env.DoString("assert(" + expression + " == nil)");
 

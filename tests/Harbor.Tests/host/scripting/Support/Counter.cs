@@ -22,6 +22,8 @@ public sealed class Counter
 
     public event Action<int, string>? Changed;
 
+    public event Action<Assembly>? Loaded;
+
     public static CounterMode Mode { get; set; } = CounterMode.First;
 
     public static int Created { get; private set; }
@@ -32,7 +34,7 @@ public sealed class Counter
 
     public int Total { get; private set; }
 
-    public int HandlerCount => Changed?.GetInvocationList().Length ?? 0;
+    public int HandlerCount => (Changed?.GetInvocationList().Length ?? 0) + (Loaded?.GetInvocationList().Length ?? 0);
 
     public List<int> Hidden { get; } = [];
 
@@ -69,6 +71,8 @@ public sealed class Counter
     }
 
     public void Later(Action<int> callback) => Pending.Add(callback);
+
+    public void Watch(Action<Type> callback) => callback(typeof(Counter));
 
     public void Fail() => throw new InvalidOperationException("the counter failed");
 
