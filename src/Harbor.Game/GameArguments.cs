@@ -12,7 +12,8 @@ internal sealed record GameArguments
     public const string Usage =
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
-                           [--no-expansion-file] [--no-content-version] [--net-server PORT] [--development]
+                           [--no-expansion-file] [--no-content-version] [--launch-url URL] [--net-server PORT]
+                           [--development]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -21,6 +22,7 @@ internal sealed record GameArguments
           --game-server URI       connect to the game server at URI (ws:// or wss://) and show each round trip
           --no-expansion-file     start without the expansion file: start-up downloads it, showing its progress
           --no-content-version    start without packaged content: start-up fails and says so in a dialog
+          --launch-url URL        start as if the device opened the game through URL; the screen shows it
           --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
           --development           run as a development build: the remote tool can send script commands
         """;
@@ -44,6 +46,9 @@ internal sealed record GameArguments
     /// <summary>The game starts with no packaged content, so no content version is found.</summary>
     public bool NoContentVersion { get; init; }
 
+    /// <summary>The URL the simulated device opens the game with; null: started without one.</summary>
+    public string? LaunchUrl { get; init; }
+
     /// <summary>The port the scripts' local message server listens on; null: no server.</summary>
     public int? NetServerPort { get; init; }
 
@@ -58,13 +63,14 @@ internal sealed record GameArguments
         string? screenshot = null;
         string? dataDirectory = null;
         string? gameServer = null;
+        string? launchUrl = null;
         int? netServerPort = null;
         var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--net-server" or "--development"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--net-server" or "--development"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -99,6 +105,9 @@ internal sealed record GameArguments
                 case "--game-server":
                     gameServer = ParseGameServer(value);
                     break;
+                case "--launch-url":
+                    launchUrl = value;
+                    break;
                 case "--net-server":
                     netServerPort = ParsePort(value);
                     break;
@@ -126,6 +135,7 @@ internal sealed record GameArguments
             GameServerAddress = gameServer,
             NoExpansionFile = seen.Contains("--no-expansion-file"),
             NoContentVersion = seen.Contains("--no-content-version"),
+            LaunchUrl = launchUrl,
             NetServerPort = netServerPort,
             Development = seen.Contains("--development"),
         };

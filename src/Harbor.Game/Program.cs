@@ -47,6 +47,7 @@ try
     {
         PackagedAssetsFolder = options.StreamingAssetsPath,
         DataFolder = arguments.DataDirectory,
+        LaunchUri = arguments.LaunchUrl,
     });
     if (arguments.NoExpansionFile)
     {

@@ -16,5 +16,7 @@ internal static class SampleBindings
             .Function("SetFrame", call => SampleScreen.SetFrame(call.Integer(1)))
             .Function("SetTitle", call => SampleScreen.SetTitle(call.String(1)))
             .Function("ShowMessage", call => SampleScreen.ShowMessage(call.String(1)))
-            .Property("NetServerPort", call => call.Return(NetServerPort)));
+            .Property("NetServerPort", call => call.Return(NetServerPort))
+
+            .Function("ShowLaunchUrl", call => SampleScreen.ShowLaunchUrl(call.String(1))));
 }

@@ -34,9 +34,12 @@ internal static class SampleScreen
     public static readonly Color32 FrameInk = new(255, 150, 200);
     public static readonly Color32 MessageInk = new(255, 240, 120);
 
+    public static readonly Color32 LaunchInk = new(255, 220, 120);
+
     private static Text? frameLabel;
     private static Text? titleLabel;
     private static Text? messageLabel;
+    private static Text? launchLabel;
 
     /// <summary>Builds the screen in the active scene; the version line reads "Content version " and <paramref name="version"/>.</summary>
     public static void Show(string title, string version)
@@ -104,6 +107,7 @@ internal static class SampleScreen
         AddList(panel.GameObject);
         AddClippedStrip(panel.GameObject);
         AddAtlas(panel.GameObject);
+        FpsLabel.Add(canvas.GameObject);
     }
 
     /// <summary>Shows the frame counter's text; nothing before the screen is shown.</summary>
@@ -131,6 +135,25 @@ internal static class SampleScreen
         {
             messageLabel.Value = text;
         }
+    }
+
+    /// <summary>Shows the URL the game was opened with, below the frame counter (replacing an earlier one).</summary>
+    public static void ShowLaunchUrl(string url)
+    {
+        if (launchLabel is not { IsAlive: true })
+        {
+            if (frameLabel is not { IsAlive: true })
+            {
+                return;
+            }
+
+            launchLabel = Add<Text>(frameLabel.GameObject.Parent!, "Launch URL", new Vector2(0f, -300f), new Vector2(1000f, 30f));
+            launchLabel.FontSize = 24;
+            launchLabel.Color = LaunchInk;
+            launchLabel.Alignment = TextAnchor.MiddleCenter;
+        }
+
+        launchLabel.Value = "Opened with " + url;
     }
 
     // Three generated images packed into one 64x64 atlas, shown whole at the panel's lower left.

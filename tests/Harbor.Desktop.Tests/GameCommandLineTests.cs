@@ -49,6 +49,7 @@ public sealed class GameCommandLineTests
     [InlineData("The switch --net-server needs a port from 1 to 65535, not \"70000\".", "--net-server", "70000")]
     [InlineData("The switch --net-server needs a value.", "--net-server")]
     [InlineData("Unknown argument \"on\".", "--development", "on")]
+    [InlineData("The switch --launch-url needs a value.", "--launch-url")]
     public async Task BadSwitchGivesUsageAndExitCodeTwo(string message, params string[] arguments)
     {
         using var folder = new TemporaryFolder();

@@ -51,6 +51,22 @@ public sealed class JavaClassDefinition
         return Add(methods, new JavaMethod(JavaMethod.ConstructorName, false, JavaType.Void, Checked(parameters), (_, args) => create(args)));
     }
 
+    /// <summary>
+    /// Declares a void method of an interface: Java calls its proxies by this name and parameter list only, and a proxy
+    /// answers it with a public C# method of the same name and Java parameter list.
+    /// </summary>
+    public JavaClassDefinition Declares(string name, params JavaType[] parameters)
+    {
+        if (!IsInterface)
+        {
+            throw new InvalidOperationException($"Only an interface declares methods without a body; {Name} is a class.");
+        }
+
+        string declared = CheckedName(name);
+        return Add(methods, new JavaMethod(declared, false, JavaType.Void, Checked(parameters), (_, _) =>
+            throw new JavaException("java.lang.AbstractMethodError", $"{Name}.{declared} has no body")));
+    }
+
     public JavaClassDefinition StaticMethod(string name, JavaType returns, JavaType[] parameters, Func<object?[], object?> body)
     {
         ArgumentNullException.ThrowIfNull(body);

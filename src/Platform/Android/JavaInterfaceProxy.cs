@@ -1,9 +1,10 @@
 namespace QuorinEngine.Android;
 
 /// <summary>
-/// Implements a Java interface in C#: Java calls each interface method as the public method of the same name and
-/// Java parameter list (bool, int, long, float, double, string, string[], <see cref="JavaObjectHandle"/>), on Java's
-/// own threads. Passing the proxy to Java hands Java its peer; Java keeps it for as long as it holds it.
+/// Implements a Java interface in C#: Java calls each method the interface declares as the public method of the same
+/// name and Java parameter list (bool, int, long, float, double, string, string[], <see cref="JavaObjectHandle"/> for
+/// any object), on Java's own threads; a call the interface does not declare is refused. Passing the proxy to Java
+/// hands Java its peer; Java keeps it for as long as it holds it.
 /// </summary>
 public abstract class JavaInterfaceProxy
 {

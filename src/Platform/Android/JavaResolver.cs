@@ -26,6 +26,34 @@ internal static class JavaResolver
         return null;
     }
 
+    /// <summary>The method of the interface (or of its super-interfaces) named so whose parameters take the argument types.</summary>
+    public static JavaMethod? FindDeclared(string interfaceName, string name, IReadOnlyList<JavaType?> arguments) =>
+        InterfaceMethods(interfaceName).FirstOrDefault(m => m.Name == name && Fits(m, arguments));
+
+    /// <summary>The methods an interface declares, its own first, then those of its super-interfaces, each once.</summary>
+    public static IEnumerable<JavaMethod> InterfaceMethods(string interfaceName)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Queue<string>([interfaceName]);
+        while (pending.TryDequeue(out string? name))
+        {
+            if (!seen.Add(name) || JavaVm.Find(name) is not { IsInterface: true } definition)
+            {
+                continue;
+            }
+
+            foreach (JavaMethod method in definition.Methods)
+            {
+                yield return method;
+            }
+
+            foreach (string super in definition.Interfaces)
+            {
+                pending.Enqueue(super);
+            }
+        }
+    }
+
     public static JavaMethod? FindField(JavaClassDefinition start, string name, bool isStatic, JavaType type, bool anyReference)
     {
         for (JavaClassDefinition? definition = start; definition is not null; definition = isStatic ? null : Superclass(definition))

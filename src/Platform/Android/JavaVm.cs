@@ -94,6 +94,23 @@ public static class JavaVm
         }
     }
 
+    /// <summary>
+    /// The methods a registered interface declares, its super-interfaces' included, in declaration order; empty for a
+    /// class or an unknown name.
+    /// </summary>
+    public static IReadOnlyList<JavaMethodDeclaration> DeclaredMethods(string interfaceName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(interfaceName);
+        return [.. JavaResolver.InterfaceMethods(interfaceName).Select(static m => new JavaMethodDeclaration(m.Name, m.Parameters, m.Returns))];
+    }
+
+    /// <summary>The methods of the proxy's interface that the proxy does not answer with their exact parameter list.</summary>
+    public static IReadOnlyList<JavaMethodDeclaration> UnansweredMethods(JavaInterfaceProxy proxy)
+    {
+        ArgumentNullException.ThrowIfNull(proxy);
+        return [.. DeclaredMethods(proxy.InterfaceName).Where(m => !JavaProxyDispatch.Implements(proxy.GetType(), m))];
+    }
+
     /// <summary>Attaches the calling thread; an attached thread stays as it is. Returns <see cref="Ok"/> or the failure code.</summary>
     public static int AttachCurrentThread()
     {
@@ -234,8 +251,12 @@ public static class JavaVm
 
     private static void RegisterBuiltIns()
     {
-        Register(new JavaClassDefinition(JavaNames.Object, superclass: null));
-        Register(new JavaClassDefinition(JavaNames.String));
+        // Every object answers toString: its class name and identity, unless its class says otherwise.
+        Register(new JavaClassDefinition(JavaNames.Object, superclass: null)
+            .Method("toString", JavaType.String, [], static (self, _) =>
+                self.ClassName + "@" + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(self).ToString("x", System.Globalization.CultureInfo.InvariantCulture)));
+        Register(new JavaClassDefinition(JavaNames.String)
+            .Method("toString", JavaType.String, [], static (self, _) => self.State as string));
         Register(new JavaClassDefinition(JavaNames.Class)
             .Method("getName", JavaType.String, [], static (self, _) => self.State as string));
     }

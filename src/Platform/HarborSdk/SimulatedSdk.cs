@@ -21,6 +21,13 @@ public sealed class SimulatedSdk
         Analytics = new SimulatedAnalytics();
         Firebase = new SimulatedFirebase();
         ObbDownloader = new SimulatedObbDownloader(Device);
+        Ads = new SimulatedAds();
+        CrashReporter = new SimulatedCrashReporter();
+        Share = new SimulatedShare();
+        PlayerServices = new SimulatedPlayerServices();
+        PhotoAlbum = new SimulatedPhotoAlbum(external, options.AlbumFolder ?? Path.Combine(external, "DCIM"));
+        Vibrator = new SimulatedVibrator();
+        UrlLauncher = new SimulatedUrlLauncher(options.LaunchUri);
     }
 
     public SimulatedDevice Device { get; }
@@ -41,6 +48,20 @@ public sealed class SimulatedSdk
 
     public SimulatedObbDownloader ObbDownloader { get; }
 
+    public SimulatedAds Ads { get; }
+
+    public SimulatedCrashReporter CrashReporter { get; }
+
+    public SimulatedShare Share { get; }
+
+    public SimulatedPlayerServices PlayerServices { get; }
+
+    public SimulatedPhotoAlbum PhotoAlbum { get; }
+
+    public SimulatedVibrator Vibrator { get; }
+
+    public SimulatedUrlLauncher UrlLauncher { get; }
+
     /// <summary>Registers every simulated class in the Java VM (once per VM) and sets the application's data path.</summary>
     public static SimulatedSdk Install(SimulatedSdkOptions options)
     {
@@ -48,6 +69,7 @@ public sealed class SimulatedSdk
         ArgumentException.ThrowIfNullOrEmpty(options.PackagedAssetsFolder);
         ArgumentException.ThrowIfNullOrEmpty(options.DataFolder);
         var sdk = new SimulatedSdk(options);
+        ListenerInterfaces.Register();
         sdk.Device.Register(sdk.Assets);
         sdk.Assets.Register();
         sdk.Dialogs.Register();
@@ -58,6 +80,13 @@ public sealed class SimulatedSdk
         sdk.Firebase.Register();
         SimulatedAppsFlyer.Register();
         sdk.ObbDownloader.Register();
+        sdk.Ads.Register();
+        sdk.CrashReporter.Register();
+        sdk.Share.Register();
+        sdk.PlayerServices.Register();
+        sdk.PhotoAlbum.Register();
+        sdk.Vibrator.Register();
+        sdk.UrlLauncher.Register();
         if (options.ApplicationDataPath is { } dataPath)
         {
             AndroidApplication.DataPath = dataPath;

@@ -12,6 +12,12 @@ public sealed record SimulatedSdkOptions
     /// <summary>The folder that stands for external storage (where expansion files are kept); by default inside the data folder.</summary>
     public string? ExternalStorageFolder { get; init; }
 
+    /// <summary>The folder that stands for the photo album; by default "DCIM" in external storage.</summary>
+    public string? AlbumFolder { get; init; }
+
+    /// <summary>The URL the application is started with, which the URL launcher reports; null: started without one.</summary>
+    public string? LaunchUri { get; init; }
+
     public string PackageName { get; init; } = "com.harbor.game";
 
     public int VersionCode { get; init; } = 1;

@@ -75,6 +75,9 @@ internal sealed class CanvasDrawing : IDisposable
         }
     }
 
+    /// <summary>Bytes of the textures uploaded for the canvases and held now.</summary>
+    public long TextureBytes => textures.Bytes;
+
     public void Dispose() => textures.Dispose();
 
     private static void ApplyClip(UIRect? clip)

@@ -17,10 +17,16 @@ public sealed class DesktopPlayer : Player
 
     /// <summary>A player whose window draws the <paramref name="overlay"/> (such as the native dialog) over the game each frame.</summary>
     public DesktopPlayer(PlayerOptions options, WindowSettings window, IWindowOverlay? overlay = null)
-        : base(options, new StopwatchClock(), BackendFor(window, overlay))
+        : this(options, window, BackendFor(window, overlay))
+    {
+    }
+
+    private DesktopPlayer(PlayerOptions options, WindowSettings window, RaylibRenderBackend backend)
+        : base(options, new StopwatchClock(), backend)
     {
         this.window = window;
         InputSource = new RaylibInputSource();
+        MemoryCounters = new DesktopMemoryCounters(backend);
     }
 
     /// <summary>

@@ -15,6 +15,9 @@ public sealed class RaylibRenderBackend(IWindowOverlay? overlay = null) : IRende
 {
     private readonly CanvasDrawing canvases = new();
 
+    /// <summary>Bytes of the engine textures held on the GPU now.</summary>
+    public long TextureBytes => canvases.TextureBytes;
+
     public void Render()
     {
         ClearWithScreenColor();

@@ -12,6 +12,9 @@ internal sealed class TextureUploads : IDisposable
     private readonly Dictionary<Texture2D, Upload> uploads = [];
     private readonly List<Texture2D> dead = [];
 
+    /// <summary>Bytes of the GPU copies held now (four a pixel).</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>The GPU texture id for an engine texture; null gives Raylib's white texture.</summary>
     public uint IdFor(Texture2D? texture)
     {
@@ -34,10 +37,11 @@ internal sealed class TextureUploads : IDisposable
                 return upload.Id;
             }
 
-            Rlgl.UnloadTexture(upload.Id);
+            Unload(upload);
         }
 
         uint id = Load(texture);
+        Bytes += SizeOf(texture.Width, texture.Height);
         uploads[texture] = new Upload(id, texture.Revision, texture.Width, texture.Height);
         return id;
     }
@@ -50,7 +54,7 @@ internal sealed class TextureUploads : IDisposable
         {
             if (!texture.IsAlive)
             {
-                Rlgl.UnloadTexture(upload.Id);
+                Unload(upload);
                 dead.Add(texture);
             }
         }
@@ -69,6 +73,15 @@ internal sealed class TextureUploads : IDisposable
         }
 
         uploads.Clear();
+        Bytes = 0;
+    }
+
+    private static long SizeOf(int width, int height) => (long)width * height * 4;
+
+    private void Unload(Upload upload)
+    {
+        Rlgl.UnloadTexture(upload.Id);
+        Bytes -= SizeOf(upload.Width, upload.Height);
     }
 
     private static unsafe uint Load(Texture2D texture)

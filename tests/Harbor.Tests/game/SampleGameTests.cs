@@ -1,5 +1,6 @@
 using Harbor.Game;
 using QuorinEngine;
+using QuorinEngine.Android;
 using QuorinEngine.UI;
 
 namespace Harbor.Quorin.Tests;
@@ -96,6 +97,21 @@ public sealed class SampleGameTests : StartupPlayerTest
         Assert.Equal(["echo hello ü", "echo second"], client.Texts());
         Assert.Equal("second", Label("Message"));
         Assert.Contains(("Message server received: hello ü", ConsoleEntryKind.Message), Console);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void OpenedThroughAUrlTheScreenShowsItAndEachLaterOne()
+    {
+        Sdk.UrlLauncher.LaunchUri = "harbor://sample/open?gift=1";
+
+        Step(3);
+        Assert.Equal("Opened with harbor://sample/open?gift=1", Label("Launch URL"));
+        Sdk.UrlLauncher.OpenWith("harbor://sample/again");
+        JavaVm.WaitForIdle();
+        Step();
+
+        Assert.Equal("Opened with harbor://sample/again", Label("Launch URL"));
         Assert.Empty(Errors());
     }
 

@@ -17,7 +17,10 @@ internal static class TestJavaClasses
         RegisteredListener = null;
         JavaVm.Register(new JavaClassDefinition(Parent));
         JavaVm.Register(new JavaClassDefinition(Child, Parent));
-        JavaVm.Register(JavaClassDefinition.Interface(Listener));
+        JavaVm.Register(JavaClassDefinition.Interface(Listener)
+            .Declares("onEvent", JavaType.String)
+            .Declares("onProgress", JavaType.Long, JavaType.Float)
+            .Declares("onFail"));
         JavaVm.Register(new JavaClassDefinition(Calculator)
             .Constructor([JavaType.Int], args => new int[] { (int)args[0]! })
             .StaticMethod("add", JavaType.Long, [JavaType.Long, JavaType.Long], args => (long)args[0]! + (long)args[1]!)

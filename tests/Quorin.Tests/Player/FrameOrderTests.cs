@@ -24,6 +24,8 @@ public class FrameOrderTests : PlayerTestBase
         victim.AddComponent<DestroyProbe>();
         EngineObject.Destroy(victim);
         FrameEvents.BeforeCanvasesRender += () => Journal.Add($"canvases:{victim.IsAlive}");
+        FrameEvents.BeforeRender += () => Journal.Add("render:begin");
+        FrameEvents.AfterRender += () => Journal.Add("render:end");
         Journal.Clear();
 
         Step(1, 0.125f);
@@ -40,7 +42,9 @@ public class FrameOrderTests : PlayerTestBase
             "r.late", "s.late",
             "v.destroyed",
             "canvases:False",
+            "render:begin",
             "player.draw@2",
+            "render:end",
             "routine.endOfFrame@2",
         ], Journal.Entries);
     }

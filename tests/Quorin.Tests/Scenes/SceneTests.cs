@@ -70,6 +70,24 @@ public class SceneTests : PlayerTestBase
     }
 
     [Fact]
+    public void SceneHandlersCanBeRemovedWhileThePlayerQuitsAndAfterItIsGone()
+    {
+        int changes = 0;
+        void Changed(Scene previous, Scene next) => changes++;
+        Scenes.ActiveSceneChanged += Changed;
+        var r = Make<RecordingBehaviour>("r");
+        r.On["destroyed"] = () => Scenes.ActiveSceneChanged -= Changed;
+
+        Player.Quit();
+
+        Assert.Contains("r.destroyed", Journal.Entries);
+        Assert.DoesNotContain(Entries, e => e.Kind == ConsoleEntryKind.Exception);
+        Player.Dispose();
+        Scenes.SceneLoaded -= (_, _) => { };
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
     public void ThePersistentSceneAndTheLastSceneCannotBeUnloaded()
     {
         Assert.Throws<InvalidOperationException>(() => Scenes.Unload(Scenes.Persistent));

@@ -44,3 +44,18 @@ function GameMain.OnApplicationQuit()
     MessageServer.server:StopServer()
   end
 end
+
+-- Opened through a URL (the sample's --launch-url): the screen shows it, and shows each URL the game is opened with later.
+function GameMain.ShowLaunchUrl(url)
+  SampleScreen.ShowLaunchUrl(url)
+  print("GameMain: opened with " .. url)
+end
+
+local startGame = GameMain.Start
+function GameMain.Start()
+  startGame()
+  if URLLauncher.IsLaunchFromURL then
+    GameMain.ShowLaunchUrl(URLLauncher.GetUri())
+  end
+  URLLauncher.AddOnLaunch(GameMain.ShowLaunchUrl)
+end

@@ -2,8 +2,9 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
-/// read only), "SDKManager" (analytics events) and "LuaPostProcessor" (the camera image's script function), and the
-/// framework types exposed by type: "NetServer" (the local message server) and "LuaRemote" (the remote script commands).
+/// read only), "SDKManager" (analytics events), "LuaPostProcessor" (the camera image's script function), the device
+/// tables of <see cref="DeviceBindings"/>, and the framework types exposed by type: "NetServer" (the local message
+/// server) and "LuaRemote" (the remote script commands).
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -30,5 +31,6 @@ internal static class FrameworkBindings
                 "OnLuaRenderImage",
                 call => call.Return(LuaPostProcessor.Instance.OnLuaRenderImage),
                 call => LuaPostProcessor.Instance.OnLuaRenderImage = call.Function(1)));
+        DeviceBindings.Register(env);
     }
 }

@@ -75,6 +75,61 @@ public readonly ref struct ScriptCall
         where T : class =>
         env.ReadHandle(lua, argument + offset) as T ?? throw Wrong(argument, typeof(T).Name);
 
+    /// <summary>True when the argument is a number.</summary>
+    public bool IsNumber(int argument) => TypeAt(argument) == LuaType.Number;
+
+    /// <summary>
+    /// A Lua sequence of whole numbers (elements 1 to its length), or null for nil. A length above
+    /// <paramref name="maxLength"/> is refused before anything is allocated: a sparse table can claim a huge length.
+    /// </summary>
+    public long[]? IntegerArray(int argument, int maxLength = 4096)
+    {
+        LuaType type = TypeAt(argument);
+        if (type is LuaType.Nil or LuaType.None)
+        {
+            return null;
+        }
+
+        if (type != LuaType.Table)
+        {
+            throw Wrong(argument, "table");
+        }
+
+        int index = argument + offset;
+        long length = lua.RawLen(index);
+        if (length > maxLength)
+        {
+            throw new ScriptArgumentException(string.Format(CultureInfo.InvariantCulture,
+                "bad argument #{0} to '{1}' (more than {2} elements)", argument, Name, maxLength));
+        }
+
+        var values = new long[length];
+        for (int i = 0; i < values.Length; i++)
+        {
+            bool whole = lua.RawGetInteger(index, i + 1) == LuaType.Number && lua.IsInteger(-1);
+            values[i] = whole ? lua.ToInteger(-1) : 0;
+            lua.Pop(1);
+            if (!whole)
+            {
+                throw new ScriptArgumentException(string.Format(CultureInfo.InvariantCulture,
+                    "bad argument #{0} to '{1}' (element {2} is not an integer)", argument, Name, i + 1));
+            }
+        }
+
+        return values;
+    }
+
+    /// <summary>Returns a new plain table of named whole numbers, such as the values of an enumeration.</summary>
+    public void Return(IEnumerable<(string Name, long Value)> fields)
+    {
+        lua.NewTable();
+        foreach ((string name, long value) in fields)
+        {
+            lua.PushInteger(value);
+            lua.SetField(-2, name);
+        }
+    }
+
     public void Return(string? value)
     {
         if (value is null)

@@ -69,6 +69,23 @@ public sealed class ScriptFunction
         return true;
     }
 
+    /// <summary>True when both hold the same Lua function of the same live environment.</summary>
+    public bool IsSameFunction(ScriptFunction other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (!ReferenceEquals(env, other.env) || !IsAlive || !other.IsAlive)
+        {
+            return false;
+        }
+
+        KeraLua.Lua lua = env.State;
+        env.PushReference(lua, reference);
+        env.PushReference(lua, other.reference);
+        bool same = lua.RawEqual(-1, -2);
+        lua.Pop(2);
+        return same;
+    }
+
     /// <summary>Gives the registry reference back; later calls are dropped with a warning.</summary>
     public void Release()
     {

@@ -172,8 +172,11 @@ public static class AgentUtility
             GCHandle.FromIntPtr(handle).Free();
         }
 
-        // The static event holders of the account, real-name, messaging, ad and push agents are cleared here once
-        // those agents exist.
+        // The account, real-name and messaging holders join this list with their agents.
+        ParallelAggregateInterstitialAdEvent.CleanUp();
+        ParallelAggregateRewardAdEvent.Cleanup();
+        SerialAggregateAdEvent.CleanUp();
+        PushEvent.CleanUp();
     }
 
     internal static void AddCallbackHandle(HarborAndroidProxy proxy)

@@ -6,7 +6,6 @@ namespace Harbor.Sdk.Simulation;
 public sealed class SimulatedAnalytics
 {
     private const string AgentClass = "com.harbor.analytics.AnalyticsAgent";
-    private const string EmulatorListenerInterface = "com.harbor.analytics.EmulatorListener";
 
     private static readonly string[] ReportMethods =
         ["reportEnterZone", "reportCreateRole", "reportLoginRole", "reportRoleLevelUp", "reportLogoutRole", "reportEvent"];
@@ -48,6 +47,5 @@ public sealed class SimulatedAnalytics
         }
 
         JavaVm.Register(definition);
-        JavaVm.Register(JavaClassDefinition.Interface(EmulatorListenerInterface));
     }
 }

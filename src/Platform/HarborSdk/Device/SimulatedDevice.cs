@@ -90,7 +90,8 @@ public sealed class SimulatedDevice
             .StaticMethod("getExternalStorageState", JavaType.String, [], _ => ExternalStorageState)
             .StaticMethod("getExternalStorageDirectory", SdkTypes.Of(SdkTypes.File), [], _ => SdkTypes.New(SdkTypes.File, ExternalStorageDirectory)));
         JavaVm.Register(new JavaClassDefinition(SdkTypes.File)
-            .Method("getPath", JavaType.String, [], (self, _) => self.StateAs<string>()));
+            .Method("getPath", JavaType.String, [], (self, _) => self.StateAs<string>())
+            .Method("toString", JavaType.String, [], (self, _) => self.StateAs<string>()));
     }
 
     private JavaInstance PackageInfo(string? packageName)

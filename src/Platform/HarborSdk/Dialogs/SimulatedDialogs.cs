@@ -9,7 +9,6 @@ namespace Harbor.Sdk.Simulation;
 public sealed class SimulatedDialogs
 {
     private const string DialogManagerClass = "com.harbor.android.DialogManager";
-    private const string DialogListenerInterface = "com.harbor.android.DialogListener";
 
     private readonly Lock gate = new();
     private readonly List<ShownDialog> shown = [];
@@ -60,9 +59,8 @@ public sealed class SimulatedDialogs
 
     internal void Register()
     {
-        JavaVm.Register(JavaClassDefinition.Interface(DialogListenerInterface));
         JavaVm.Register(new JavaClassDefinition(DialogManagerClass)
-            .StaticMethod("showMessage", JavaType.Void, [JavaType.String, JavaType.String, JavaType.String, SdkTypes.Of(DialogListenerInterface)], args =>
+            .StaticMethod("showMessage", JavaType.Void, [JavaType.String, JavaType.String, JavaType.String, SdkTypes.Of(SdkTypes.DialogListener)], args =>
             {
                 var dialog = new ShownDialog(args[0] as string ?? string.Empty, args[1] as string ?? string.Empty, args[2] as string ?? string.Empty, args[3] as JavaInstance);
                 lock (gate)

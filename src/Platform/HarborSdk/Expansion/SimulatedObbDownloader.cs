@@ -17,7 +17,6 @@ public sealed class SimulatedObbDownloader
     public const int StatePausedByRequest = 7;
 
     private const string ToolClass = "com.harbor.obbdownloader.QuorinDownloaderTool";
-    private const string ListenerInterface = "com.harbor.obbdownloader.QuorinDownloaderListener";
     private const string EmptyActivityClass = "com.harbor.obbdownloader.EmptyActivity";
 
     private static readonly int[] FailureStates = [16, 18, 19];
@@ -141,11 +140,10 @@ public sealed class SimulatedObbDownloader
     internal void Register()
     {
         var tool = SdkTypes.New(ToolClass, this);
-        JavaVm.Register(JavaClassDefinition.Interface(ListenerInterface));
         JavaVm.Register(new JavaClassDefinition(EmptyActivityClass, SdkTypes.Activity));
         JavaVm.Register(new JavaClassDefinition(ToolClass)
             .StaticMethod("getInstance", SdkTypes.Of(ToolClass), [], _ => tool)
-            .Method("setListener", JavaType.Void, [SdkTypes.Of(ListenerInterface)], (_, args) =>
+            .Method("setListener", JavaType.Void, [SdkTypes.Of(SdkTypes.DownloaderListener)], (_, args) =>
             {
                 Volatile.Write(ref listener, args[0] as JavaInstance);
                 return null;

@@ -12,6 +12,9 @@ public static class Application
 
     public static PlatformKind Platform => Options?.Platform ?? PlatformKind.Desktop;
 
+    /// <summary>True when the desktop build runs on macOS as itself (not while it poses as another platform).</summary>
+    public static bool RunsOnMacOS => Platform == PlatformKind.Desktop && (Options?.HostIsMacOS ?? false);
+
     public static bool IsDevelopmentBuild => Options?.IsDevelopmentBuild ?? false;
 
     public static string Version => Options?.Version ?? string.Empty;

@@ -5,4 +5,5 @@ public enum PlatformKind
 {
     Desktop,
     Android,
+    IOS,
 }

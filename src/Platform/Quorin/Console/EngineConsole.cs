@@ -5,7 +5,8 @@ namespace QuorinEngine;
 
 /// <summary>
 /// The engine's console: works with or without a running player. Every write goes to the terminal sink and the ring
-/// and then raises <see cref="MessageLogged"/> on the writing thread, outside any lock.
+/// and then raises <see cref="MessageLogged"/> on the writing thread, outside any lock; a write made on the running
+/// player's thread then raises <see cref="MainThreadMessageLogged"/> too.
 /// </summary>
 public static class EngineConsole
 {
@@ -14,7 +15,9 @@ public static class EngineConsole
 
     private static readonly Lock HandlerGate = new();
     private static readonly ConsoleRing Ring = new(RingCapacity);
-    private static volatile Action<string, string, ConsoleEntryKind>[] handlers = [];
+    // Copied on write under the gate; a write reads the current array once.
+    private static Action<string, string, ConsoleEntryKind>[] handlers = [];
+    private static Action<string, string, ConsoleEntryKind>[] mainThreadHandlers = [];
     private static volatile bool stackTracesEnabled = true;
 
     /// <summary>
@@ -23,35 +26,19 @@ public static class EngineConsole
     /// </summary>
     public static event Action<string, string, ConsoleEntryKind>? MessageLogged
     {
-        add
-        {
-            if (value is null)
-            {
-                return;
-            }
+        add => AddHandler(ref handlers, value);
+        remove => RemoveHandler(ref handlers, value);
+    }
 
-            lock (HandlerGate)
-            {
-                handlers = [.. handlers, value];
-            }
-        }
-
-        remove
-        {
-            if (value is null)
-            {
-                return;
-            }
-
-            lock (HandlerGate)
-            {
-                int index = Array.LastIndexOf(handlers, value);
-                if (index >= 0)
-                {
-                    handlers = [.. handlers[..index], .. handlers[(index + 1)..]];
-                }
-            }
-        }
+    /// <summary>
+    /// Raised for the entries (text, stack trace, kind) written on the running player's thread, after
+    /// <see cref="MessageLogged"/>; writes from other threads, or with no player started, do not raise it. Entries
+    /// written by a handler raise it too; a handler that throws is reported as for <see cref="MessageLogged"/>.
+    /// </summary>
+    public static event Action<string, string, ConsoleEntryKind>? MainThreadMessageLogged
+    {
+        add => AddHandler(ref mainThreadHandlers, value);
+        remove => RemoveHandler(ref mainThreadHandlers, value);
     }
 
     /// <summary>Whether entries are printed to standard output; tests turn it off. Not changed by a player's reset.</summary>
@@ -109,7 +96,16 @@ public static class EngineConsole
     {
         string text = message?.ToString() ?? "Null";
         Record(new ConsoleEntry(kind, text, stackTrace, context));
-        foreach (Action<string, string, ConsoleEntryKind> handler in handlers)
+        Raise(Volatile.Read(ref handlers), text, stackTrace, kind);
+        if (Player.Current is { IsOnPlayerThread: true })
+        {
+            Raise(Volatile.Read(ref mainThreadHandlers), text, stackTrace, kind);
+        }
+    }
+
+    private static void Raise(Action<string, string, ConsoleEntryKind>[] raised, string text, string stackTrace, ConsoleEntryKind kind)
+    {
+        foreach (Action<string, string, ConsoleEntryKind> handler in raised)
         {
             try
             {
@@ -122,6 +118,36 @@ public static class EngineConsole
                     "A log-message handler failed: " + Describe(failure),
                     failure.StackTrace ?? string.Empty,
                     null));
+            }
+        }
+    }
+
+    private static void AddHandler(ref Action<string, string, ConsoleEntryKind>[] list, Action<string, string, ConsoleEntryKind>? value)
+    {
+        if (value is null)
+        {
+            return;
+        }
+
+        lock (HandlerGate)
+        {
+            Volatile.Write(ref list, [.. list, value]);
+        }
+    }
+
+    private static void RemoveHandler(ref Action<string, string, ConsoleEntryKind>[] list, Action<string, string, ConsoleEntryKind>? value)
+    {
+        if (value is null)
+        {
+            return;
+        }
+
+        lock (HandlerGate)
+        {
+            int index = Array.LastIndexOf(list, value);
+            if (index >= 0)
+            {
+                Volatile.Write(ref list, [.. list[..index], .. list[(index + 1)..]]);
             }
         }
     }

@@ -4,72 +4,85 @@ namespace QuorinEngine;
 public static class FrameEvents
 {
     private static readonly Lock Gate = new();
-    private static volatile Action[] beforeCanvasesRender = [];
-    private static volatile Action[] lowMemory = [];
+
+    // Copied on write under the gate; raising reads the current array once.
+    private static Action[] beforeCanvasesRender = [];
+    private static Action[] beforeRender = [];
+    private static Action[] afterRender = [];
+    private static Action[] lowMemory = [];
 
     /// <summary>Raised each frame after the deferred destroys and before layouts, meshes and drawing; each handler is caught.</summary>
     public static event Action? BeforeCanvasesRender
     {
-        add
-        {
-            if (value is not null)
-            {
-                lock (Gate)
-                {
-                    beforeCanvasesRender = [.. beforeCanvasesRender, value];
-                }
-            }
-        }
+        add => Add(ref beforeCanvasesRender, value);
+        remove => Remove(ref beforeCanvasesRender, value);
+    }
 
-        remove
-        {
-            if (value is not null)
-            {
-                lock (Gate)
-                {
-                    int index = Array.LastIndexOf(beforeCanvasesRender, value);
-                    if (index >= 0)
-                    {
-                        beforeCanvasesRender = [.. beforeCanvasesRender[..index], .. beforeCanvasesRender[(index + 1)..]];
-                    }
-                }
-            }
-        }
+    /// <summary>Raised each frame just before the drawing step, before any camera renders (headless too); each handler is caught.</summary>
+    public static event Action? BeforeRender
+    {
+        add => Add(ref beforeRender, value);
+        remove => Remove(ref beforeRender, value);
+    }
+
+    /// <summary>Raised each frame just after the drawing step, once every camera has rendered (headless too); each handler is caught.</summary>
+    public static event Action? AfterRender
+    {
+        add => Add(ref afterRender, value);
+        remove => Remove(ref afterRender, value);
     }
 
     /// <summary>Raised at the notification step after the platform reported low memory (<see cref="Player.NotifyLowMemory"/>); each handler is caught.</summary>
     public static event Action? LowMemory
     {
-        add
-        {
-            if (value is not null)
-            {
-                lock (Gate)
-                {
-                    lowMemory = [.. lowMemory, value];
-                }
-            }
-        }
+        add => Add(ref lowMemory, value);
+        remove => Remove(ref lowMemory, value);
+    }
 
-        remove
+    internal static void RaiseBeforeCanvasesRender() => Raise(Volatile.Read(ref beforeCanvasesRender));
+
+    internal static void RaiseBeforeRender() => Raise(Volatile.Read(ref beforeRender));
+
+    internal static void RaiseAfterRender() => Raise(Volatile.Read(ref afterRender));
+
+    internal static void RaiseLowMemory() => Raise(Volatile.Read(ref lowMemory));
+
+    internal static void Reset()
+    {
+        lock (Gate)
         {
-            if (value is not null)
+            Volatile.Write(ref beforeCanvasesRender, []);
+            Volatile.Write(ref beforeRender, []);
+            Volatile.Write(ref afterRender, []);
+            Volatile.Write(ref lowMemory, []);
+        }
+    }
+
+    private static void Add(ref Action[] handlers, Action? value)
+    {
+        if (value is not null)
+        {
+            lock (Gate)
             {
-                lock (Gate)
-                {
-                    int index = Array.LastIndexOf(lowMemory, value);
-                    if (index >= 0)
-                    {
-                        lowMemory = [.. lowMemory[..index], .. lowMemory[(index + 1)..]];
-                    }
-                }
+                Volatile.Write(ref handlers, [.. handlers, value]);
             }
         }
     }
 
-    internal static void RaiseBeforeCanvasesRender() => Raise(beforeCanvasesRender);
-
-    internal static void RaiseLowMemory() => Raise(lowMemory);
+    private static void Remove(ref Action[] handlers, Action? value)
+    {
+        if (value is not null)
+        {
+            lock (Gate)
+            {
+                int index = Array.LastIndexOf(handlers, value);
+                if (index >= 0)
+                {
+                    Volatile.Write(ref handlers, [.. handlers[..index], .. handlers[(index + 1)..]]);
+                }
+            }
+        }
+    }
 
     private static void Raise(Action[] handlers)
     {
@@ -83,15 +96,6 @@ public static class FrameEvents
             {
                 EngineConsole.LogException(exception);
             }
-        }
-    }
-
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            beforeCanvasesRender = [];
-            lowMemory = [];
         }
     }
 }

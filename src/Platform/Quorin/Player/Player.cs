@@ -1,3 +1,4 @@
+using QuorinEngine.Profiling;
 using QuorinEngine.Quality;
 using QuorinEngine.Rendering;
 using QuorinEngine.Storage;
@@ -56,6 +57,13 @@ public abstract class Player : IDisposable
 
     /// <summary>Where the input step reads each frame's input; with none, every key reads as untouched.</summary>
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Where <see cref="Profiler"/> reads memory figures: set ones headless, the process's on the desktop.</summary>
+    public IMemoryCounters MemoryCounters
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new ManualMemoryCounters();
 
     /// <summary>The main-thread context, installed on the player's thread by <see cref="Start"/>; post to it from any thread.</summary>
     public MainThreadSynchronizationContext MainThreadContext { get; } = new();
@@ -384,7 +392,9 @@ public abstract class Player : IDisposable
             FrameEvents.RaiseBeforeCanvasesRender();
             RebuildLayouts();
             RebuildMeshesAndMaterials();
+            FrameEvents.RaiseBeforeRender();
             Guard(static player => player.ImageChain.Draw(player.renderBackend));
+            FrameEvents.RaiseAfterRender();
             Routines.ResumeEndOfFrameWaiters();
             Guard(static player => player.keyValues?.SaveIfChanged());
         }

@@ -13,6 +13,9 @@ public sealed record PlayerOptions
 
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
 
+    /// <summary>Whether the machine under the player is a Mac; the system's own answer unless a test sets it.</summary>
+    public bool HostIsMacOS { get; init; } = OperatingSystem.IsMacOS();
+
     public bool IsDevelopmentBuild { get; init; }
 
     /// <summary>The port a development build listens on for the desktop tools (127.0.0.1 only); 0 takes a free one.</summary>

@@ -42,14 +42,26 @@ public static class Scenes
     public static event Action<Scene, SceneLoadMode>? SceneLoaded
     {
         add => List.SceneLoaded += value;
-        remove => List.SceneLoaded -= value;
+        remove
+        {
+            if (ListForRemoval is { } list)
+            {
+                list.SceneLoaded -= value;
+            }
+        }
     }
 
     /// <summary>Raised when the active scene changes, with the old and the new scene.</summary>
     public static event Action<Scene, Scene>? ActiveSceneChanged
     {
         add => List.ActiveSceneChanged += value;
-        remove => List.ActiveSceneChanged -= value;
+        remove
+        {
+            if (ListForRemoval is { } list)
+            {
+                list.ActiveSceneChanged -= value;
+            }
+        }
     }
 
     /// <summary>The first loaded scene with this name (ordinal), or none.</summary>
@@ -137,4 +149,7 @@ public static class Scenes
     }
 
     private static SceneList List => Player.RequireRunning().SceneList;
+
+    // Handlers may go while the player quits (from destroyed callbacks) and after; with no player there is nothing to remove.
+    private static SceneList? ListForRemoval => Player.Current is { HasStarted: true } ? Player.RequireStarted().SceneList : null;
 }

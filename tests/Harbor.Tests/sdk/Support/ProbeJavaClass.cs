@@ -14,7 +14,7 @@ internal static class ProbeJavaClass
     public static void Register()
     {
         var singleton = new JavaInstance(Name, null);
-        JavaVm.Register(JavaClassDefinition.Interface(CallbackInterface));
+        JavaVm.Register(JavaClassDefinition.Interface(CallbackInterface).Declares("onCall"));
         JavaVm.Register(new JavaClassDefinition(Name)
             .StaticMethod("getInstance", JavaType.Class(Name), [], _ => singleton)
             .StaticMethod("version", JavaType.Long, [], _ => 7L)

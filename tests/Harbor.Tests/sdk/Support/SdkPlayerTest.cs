@@ -44,20 +44,5 @@ public abstract class SdkPlayerTest : FrameworkPlayerTest, IDisposable
     /// <summary>Runs the action on a new thread that is not attached to the Java VM; returns what it threw.</summary>
     protected static Exception? OnWorkerThread(Action action) => QuorinEngine.Tests.OtherThread.Run(action);
 
-    private static void ResetSdk()
-    {
-        JavaVm.ResetForTests();
-        AgentUtility.ResetForTests();
-        AnalyticsAgentAndroid.ResetForTests();
-        FirebaseAgent.ResetForTests();
-        AppsFlyerAgent.ResetForTests();
-        DialogManagerAndroid.ResetForTests();
-        DiskToolAndroid.ResetForTests();
-        SplashManagerAgent.ResetForTests();
-        HarborNativeHelpAgent.ResetForTests();
-        SDKManager.ResetForTests();
-        StreamingAssets.ResetForTests();
-        AndroidAssetStream.ResetForTests();
-        CustomObbDownloader.ResetForTests();
-    }
+    private static void ResetSdk() => SdkStatics.ResetForTests();
 }

@@ -66,13 +66,5 @@ public abstract class StartupPlayerTest : ContentPlayerTest
         AssetManager.ResetForTests();
     }
 
-    private static void ResetSdk()
-    {
-        JavaVm.ResetForTests();
-        AgentUtility.ResetForTests();
-        AnalyticsAgentAndroid.ResetForTests();
-        DialogManagerAndroid.ResetForTests();
-        SDKManager.ResetForTests();
-        CustomObbDownloader.ResetForTests();
-    }
+    private static void ResetSdk() => SdkStatics.ResetForTests();
 }
