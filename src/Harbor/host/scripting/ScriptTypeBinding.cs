@@ -162,6 +162,13 @@ internal sealed class ScriptTypeBinding
         {
             MethodInfo? getter = property.GetGetMethod();
             MethodInfo? setter = property.GetSetMethod();
+
+            // An init-only setter is for object initialisers, not for scripts.
+            if (setter is not null && setter.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit)))
+            {
+                setter = null;
+            }
+
             if (getter is null || property.GetIndexParameters().Length > 0 || !IsOwn(getter) || !ScriptValues.CanReturn(property.PropertyType, objectAssemblies))
             {
                 continue;

@@ -26,7 +26,11 @@ public sealed class ScriptTypeBindingTests : EnginePlayerTest
             "assert(Counter.Mode == 1 and Counter.Twice(2.5) == 5)\n" +
             "Counter.Mode = 2\n" +
             "Counter.Mode = 'First'\n" +
-            "assert(Counter.Created == 0)");
+            "assert(Counter.Created == 0)\n" +
+            "local function heard(text) Heard = text end\n" +
+            "Counter.Announced('+', heard) Counter.Announce('one')\n" +
+            "Counter.Announced('-', heard) Counter.Announce('two')\n" +
+            "assert(Heard == 'one', Heard)");
         Assert.Equal(CounterMode.First, Counter.Mode);
         Assert.Empty(console.Errors());
     }
@@ -102,6 +106,7 @@ public sealed class ScriptTypeBindingTests : EnginePlayerTest
     [InlineData("Counter.Created = 3", "'Created' of Counter cannot be set")]
     [InlineData("Counter.New('x').Total = 3", "'Total' of Counter cannot be set")]
     [InlineData("Counter.New('x').Other = 3", "'Other' of Counter cannot be set")]
+    [InlineData("Counter.New('x').Label = 'y'", "'Label' of Counter cannot be set")]
     [InlineData("setmetatable(Counter.New('x'), {})", "bad argument #1 to 'setmetatable'")]
     public void TablesAndInstancesAreLocked(string chunk, string error)
     {

@@ -24,6 +24,8 @@ public sealed class Counter
 
     public event Action<Assembly>? Loaded;
 
+    public static event Action<string>? Announced;
+
     public static CounterMode Mode { get; set; } = CounterMode.First;
 
     public static int Created { get; private set; }
@@ -31,6 +33,8 @@ public sealed class Counter
     public static Assembly Assembly => typeof(Counter).Assembly;
 
     public string Name { get; set; }
+
+    public string Label { get; init; } = "label";
 
     public int Total { get; private set; }
 
@@ -64,6 +68,8 @@ public sealed class Counter
 
     public static void Forget() => Pending.Clear();
 
+    public static void Announce(string text) => Announced?.Invoke(text);
+
     public void Add(int amount)
     {
         Total += amount;
@@ -81,5 +87,6 @@ public sealed class Counter
         Created = 0;
         Mode = CounterMode.First;
         Pending.Clear();
+        Announced = null;
     }
 }
