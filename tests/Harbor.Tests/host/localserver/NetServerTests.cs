@@ -76,6 +76,8 @@ public sealed class NetServerTests : NetworkPlayerTest
     public void ASecondClientReplacesTheFirstWhichIsClosed()
     {
         RawTcpClient first = Connect();
+        first.Write(RawTcpClient.Frame("never finished")[..6]);
+        StepUntil(() => server.BufferedBytes == 6, "the first client's partial frame");
         using var second = new RawTcpClient(server.Port);
         StepUntil(() => connected.Count == 2 && Poll(first).Closed, "the second client and the first one's close");
 
@@ -116,6 +118,22 @@ public sealed class NetServerTests : NetworkPlayerTest
         server.SendMsg("nobody", null);
         Assert.Empty(received);
         Assert.Equal(2, disconnects);
+    }
+
+    [Fact]
+    public void AClientLostWhileItsReceiveAndSendsFailIsOneDisconnect()
+    {
+        RawTcpClient client = Connect();
+        for (int i = 0; i < 4; i++)
+        {
+            server.SendMsg(new string('z', 1 << 20), null);
+        }
+
+        client.Reset();
+        StepUntil(() => disconnects == 1, "the disconnect");
+        Step(20, 0f);
+        Assert.Equal(1, disconnects);
+        Assert.Empty(received);
     }
 
     [Fact]

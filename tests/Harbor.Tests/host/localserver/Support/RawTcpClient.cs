@@ -80,5 +80,12 @@ internal sealed class RawTcpClient : IDisposable
 
     public void Close() => socket.Close();
 
+    /// <summary>Drops the connection at once: the server's pending operations fail rather than end.</summary>
+    public void Reset()
+    {
+        socket.LingerState = new LingerOption(true, 0);
+        socket.Close();
+    }
+
     public void Dispose() => socket.Dispose();
 }
