@@ -12,8 +12,8 @@ internal sealed record GameArguments
     public const string Usage =
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
-                           [--no-expansion-file] [--no-content-version] [--launch-url URL] [--net-server PORT]
-                           [--development]
+                           [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
+                           [--screen-limit N] [--net-server PORT] [--development]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -23,6 +23,8 @@ internal sealed record GameArguments
           --no-expansion-file     start without the expansion file: start-up downloads it, showing its progress
           --no-content-version    start without packaged content: start-up fails and says so in a dialog
           --launch-url URL        start as if the device opened the game through URL; the screen shows it
+          --language CODE         show the screen in that language: de (German) or fr (French)
+          --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
           --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
           --development           run as a development build: the remote tool can send script commands
         """;
@@ -48,6 +50,14 @@ internal sealed record GameArguments
 
     /// <summary>The URL the simulated device opens the game with; null: started without one.</summary>
     public string? LaunchUrl { get; init; }
+    /// <summary>The languages the sample game has catalogues for, by the code scripts are given.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["de", "fr"];
+
+    /// <summary>The code of the language the scripts load the catalogues of; null: the texts as written.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The short-side limit the scripts apply to the screen; null: none.</summary>
+    public int? ScreenLimit { get; init; }
 
     /// <summary>The port the scripts' local message server listens on; null: no server.</summary>
     public int? NetServerPort { get; init; }
@@ -64,13 +74,15 @@ internal sealed record GameArguments
         string? dataDirectory = null;
         string? gameServer = null;
         string? launchUrl = null;
+        string? language = null;
+        int? screenLimit = null;
         int? netServerPort = null;
         var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--net-server" or "--development"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--net-server" or "--development"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -108,6 +120,14 @@ internal sealed record GameArguments
                 case "--launch-url":
                     launchUrl = value;
                     break;
+                case "--screen-limit":
+                    screenLimit = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int limit) && limit >= 1 ? limit
+                        : throw new UsageException($"The switch --screen-limit needs a whole number of 1 or more, not \"{value}\".");
+                    break;
+                case "--language":
+                    language = Languages.Contains(value) ? value
+                        : throw new UsageException($"The switch --language needs one of {string.Join(", ", Languages)}, not \"{value}\".");
+                    break;
                 case "--net-server":
                     netServerPort = ParsePort(value);
                     break;
@@ -136,6 +156,8 @@ internal sealed record GameArguments
             NoExpansionFile = seen.Contains("--no-expansion-file"),
             NoContentVersion = seen.Contains("--no-content-version"),
             LaunchUrl = launchUrl,
+            Language = language,
+            ScreenLimit = screenLimit,
             NetServerPort = netServerPort,
             Development = seen.Contains("--development"),
         };

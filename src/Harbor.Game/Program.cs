@@ -60,6 +60,8 @@ try
 
     // With a game server, the game sends it a request each second and shows the round trip over the game.
     GameServerProbe.Address = arguments.GameServerAddress;
+    SampleScreen.Language = arguments.Language;
+    SampleScreen.ScreenLimit = arguments.ScreenLimit;
     var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };
     using var player = new DesktopPlayer(options, window, new TextLineOverlay(() => GameServerProbe.Shown, new NativeDialogOverlay(new SdkDialogSource(sdk.Dialogs))));
     int frames = player.Run(arguments.Captures, arguments.Frames, arguments.ScreenshotPath, capture =>

@@ -17,6 +17,7 @@ internal static class SampleBindings
             .Function("SetTitle", call => SampleScreen.SetTitle(call.String(1)))
             .Function("ShowMessage", call => SampleScreen.ShowMessage(call.String(1)))
             .Property("NetServerPort", call => call.Return(NetServerPort))
-
-            .Function("ShowLaunchUrl", call => SampleScreen.ShowLaunchUrl(call.String(1))));
+            .Function("ShowLaunchUrl", call => SampleScreen.ShowLaunchUrl(call.String(1)))
+            .Property("Language", call => call.Return(SampleScreen.Language))
+            .Property("ScreenLimit", call => call.ReturnValue(SampleScreen.ScreenLimit)));
 }

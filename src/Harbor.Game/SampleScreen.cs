@@ -41,6 +41,12 @@ internal static class SampleScreen
     private static Text? messageLabel;
     private static Text? launchLabel;
 
+    /// <summary>The code of the language whose catalogues the scripts load (from --language), or null.</summary>
+    public static string? Language { get; set; }
+
+    /// <summary>The short-side limit the scripts give <c>ScreenUtil.CheckAndLimitScreen</c> (from --screen-limit), or null.</summary>
+    public static int? ScreenLimit { get; set; }
+
     /// <summary>Builds the screen in the active scene; the version line reads "Content version " and <paramref name="version"/>.</summary>
     public static void Show(string title, string version)
     {
@@ -59,6 +65,11 @@ internal static class SampleScreen
         heading.FontSize = 40;
         heading.Alignment = TextAnchor.MiddleCenter;
         titleLabel = heading;
+
+        // The title is the key of its translator, which sets the translation when it is enabled.
+        heading.GameObject.SetActive(false);
+        heading.GameObject.AddComponent<PanelkitTextTranslator>().textKey = title;
+        heading.GameObject.SetActive(true);
 
         Text versionLabel = Add<Text>(canvas.GameObject, "Content version", new Vector2(0f, -230f), new Vector2(600f, 30f));
         versionLabel.Value = "Content version " + version;

@@ -50,6 +50,8 @@ public sealed class GameCommandLineTests
     [InlineData("The switch --net-server needs a value.", "--net-server")]
     [InlineData("Unknown argument \"on\".", "--development", "on")]
     [InlineData("The switch --launch-url needs a value.", "--launch-url")]
+    [InlineData("The switch --language needs one of de, fr, not \"en\".", "--language", "en")]
+    [InlineData("The switch --screen-limit needs a whole number of 1 or more, not \"0\".", "--screen-limit", "0")]
     public async Task BadSwitchGivesUsageAndExitCodeTwo(string message, params string[] arguments)
     {
         using var folder = new TemporaryFolder();

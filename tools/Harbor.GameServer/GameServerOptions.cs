@@ -17,4 +17,7 @@ public sealed record GameServerOptions
 
     /// <summary>When set, every client gets the push "2:Tick:" and a count at this interval.</summary>
     public TimeSpan? PushInterval { get; init; }
+
+    /// <summary>How many of the latest request texts the server keeps for <see cref="LocalGameServer.Requests"/>.</summary>
+    public int KeptRequests { get; init; } = 16_384;
 }

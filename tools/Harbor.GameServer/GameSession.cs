@@ -9,7 +9,8 @@ namespace Harbor.GameServer;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    private const int MaxMessageBytes = 4 * 1024 * 1024;
+    /// <summary>The longest message the server takes, received or inflated.</summary>
+    internal const int MaxMessageBytes = 4 * 1024 * 1024;
 
     private readonly WebSocket socket;
     private readonly ServerFrameCipher? cipher;

@@ -17,7 +17,12 @@ public sealed class LocalGameServer : IDisposable
     private readonly TcpListener listener;
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentDictionary<GameSession, byte> sessions = new();
-    private readonly ConcurrentQueue<string> requests = new();
+    // The latest requests, for tests: at most so many texts (see the options) and characters; the oldest go first.
+    private const long KeptRequestChars = 16L * 1024 * 1024;
+
+    private readonly Queue<string> requests = new();
+    private readonly Lock requestsGate = new();
+    private long requestChars;
     private readonly CountWaiter requestCount = new();
     private readonly CountWaiter connectionCount = new();
     private readonly Task accepting;
@@ -38,8 +43,20 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>The address clients connect to: ws://127.0.0.1:port/.</summary>
     public Uri Address => new(string.Create(CultureInfo.InvariantCulture, $"ws://127.0.0.1:{Port}/"));
 
-    /// <summary>Every request text received, in the order received, from all connections.</summary>
-    public IReadOnlyList<string> Requests => [.. requests];
+    /// <summary>
+    /// The request texts received, in the order received, from all connections: the latest
+    /// <see cref="GameServerOptions.KeptRequests"/>, fewer when they would hold more than 16 Mi characters.
+    /// </summary>
+    public IReadOnlyList<string> Requests
+    {
+        get
+        {
+            lock (requestsGate)
+            {
+                return [.. requests];
+            }
+        }
+    }
 
     /// <summary>How many connections have completed their opening (and been handed the key) so far.</summary>
     public int ConnectionsOpened => connectionCount.Count;
@@ -148,7 +165,16 @@ public sealed class LocalGameServer : IDisposable
 
     private void Received(string request)
     {
-        requests.Enqueue(request);
+        lock (requestsGate)
+        {
+            requests.Enqueue(request);
+            requestChars += request.Length;
+            while (requests.Count > options.KeptRequests || (requestChars > KeptRequestChars && requests.Count > 1))
+            {
+                requestChars -= requests.Dequeue().Length;
+            }
+        }
+
         requestCount.Increment();
     }
 

@@ -76,10 +76,20 @@ public sealed class ServerFrameCipher : IDisposable
         int size = BinaryPrimitives.ReadInt32BigEndian(block);
         if (size > 0)
         {
+            // At most the stated size is inflated, and never more than the server takes in one message.
+            if (size > GameSession.MaxMessageBytes)
+            {
+                throw new InvalidDataException("The frame states a text longer than the server takes.");
+            }
+
             using var gzip = new GZipStream(new MemoryStream(block, 4, block.Length - 4), CompressionMode.Decompress);
-            using var text = new MemoryStream();
-            gzip.CopyTo(text);
-            return Encoding.UTF8.GetString(text.GetBuffer(), 0, (int)Math.Min(text.Length, size));
+            byte[] text = new byte[size];
+            if (gzip.ReadAtLeast(text, size, throwOnEndOfStream: false) < size)
+            {
+                throw new InvalidDataException("The frame's gzip stream ends before its stated size.");
+            }
+
+            return Encoding.UTF8.GetString(text);
         }
 
         if (size == int.MinValue || -size > block.Length - 4)

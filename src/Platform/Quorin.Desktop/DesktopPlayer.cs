@@ -101,6 +101,17 @@ public sealed class DesktopPlayer : Player
         DesktopDebugKeys.Apply(this);
     }
 
+    /// <summary>Resizes the window (a full-screen request keeps the window, so desktops and tests keep theirs).</summary>
+    protected override void ApplyResolution(int width, int height)
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        SetScreenSize(width, height);
+    }
+
     /// <summary>Writes the screen to the path at the end of the frame being run (or the next one, between frames).</summary>
     public void CaptureScreenshot(string path)
     {

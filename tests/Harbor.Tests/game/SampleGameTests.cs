@@ -78,6 +78,22 @@ public sealed class SampleGameTests : StartupPlayerTest
         Assert.Empty(Errors());
     }
 
+    [Theory]
+    [InlineData("de", "German", "<b>Harbor</b> <color=#FFC850>Beispielspiel</color>")]
+    [InlineData("fr", "French", "<b>Harbor</b> <color=#FFC850>exemple de jeu</color>")]
+    [InlineData(null, "Unknown", "<b>Harbor</b> <color=#FFC850>sample</color>")]
+    public void WithALanguageTheScriptsLoadItsCataloguesAndTheTitleIsTranslated(string? code, string language, string title)
+    {
+        SampleScreen.Language = code;
+
+        Step(3);
+
+        Assert.Equal(title, Label("Title"));
+        Assert.Equal(Enum.Parse<SystemLanguage>(language), I18NManager.Language);
+        Assert.Equal(code is null ? [] : ["GameMain.Start: language " + language + ", title " + title], ScriptLines().Where(line => line.Contains("language", StringComparison.Ordinal)));
+        Assert.Empty(Errors());
+    }
+
     [Fact]
     public void WithANetServerPortTheScriptsAnswerEachMessageAndShowTheLast()
     {
@@ -119,6 +135,8 @@ public sealed class SampleGameTests : StartupPlayerTest
     {
         base.BeforeDispose();
         SampleBindings.NetServerPort = 0;
+        SampleScreen.Language = null;
+        I18NManager.ResetForTests();
         ScriptBindings.ResetForTests();
         output.Dispose();
     }

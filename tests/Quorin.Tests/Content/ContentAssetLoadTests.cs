@@ -121,16 +121,39 @@ public sealed class ContentAssetLoadTests : IDisposable
     }
 
     [Theory]
+    [InlineData(33, 0x0080_0016u, "past its end")]    // the first chunk after the header claims 8 MiB
+    [InlineData(16, 0x00FF_FFFFu, "claims a 16777215x2 image")] // the header's width
+    public void AnImageThatClaimsMoreThanItsBytesCanHoldIsRefusedBeforeDecoding(int field, uint value, string expected)
+    {
+        byte[] png = TestContent.Png(2, 2, TestContent.Quad);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(field), value);
+        var writer = new ContentBundleWriter();
+        writer.Add("image.png", ContentEntryKind.Texture, png, compress: false);
+        ContentBundle broken = ContentBundle.LoadFromStream(new MemoryStream(writer.ToArray()));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var failure = Assert.Throws<InvalidDataException>(() => broken.LoadAsset<Texture2D>("image.png"));
+
+        Assert.Contains(expected, failure.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+    }
+
+    [Theory]
     [InlineData(ContentEntryKind.Texture, "not an image", "is not a PNG or JPEG image")]
     [InlineData(ContentEntryKind.ObjectTemplate, "{\"name\": 3}", "\"name\" must be a text")]
     [InlineData(ContentEntryKind.ObjectTemplate, "{\"name\": \"a\", \"children\": [{}]}", "at $.children[0]")]
     [InlineData(ContentEntryKind.Scene, "[1, 2", "is not valid JSON")]
     [InlineData(ContentEntryKind.Config, "{\"count\": \"seven\"}", "cannot be read as")]
     [InlineData(ContentEntryKind.Config, "null", "holds null")]
+    [InlineData(ContentEntryKind.ObjectTemplate, "{\"name\": \"\u00ff\"}", "is not valid UTF-8")]
+    [InlineData(ContentEntryKind.Scene, "{\"roots\": [{\"name\": \"\\ud800\"}]}", "lone surrogate")]
+    [InlineData(ContentEntryKind.ObjectTemplate, "{\"name\": \"a\", \"components\": [{\"type\": \"\\udc00\"}]}", "lone surrogate")]
+    [InlineData(ContentEntryKind.Config, "{\"label\": \"\u00ff\"}", "cannot be read as")]
+    [InlineData(ContentEntryKind.Config, "{\"label\": \"\\ud800\"}", "cannot be read as")]
     public void AnEntryThatDoesNotDecodeFailsToLoadSayingWhy(ContentEntryKind kind, string data, string expected)
     {
         var writer = new ContentBundleWriter();
-        writer.Add("entry", kind, Encoding.UTF8.GetBytes(data), compress: false);
+        writer.Add("entry", kind, Encoding.Latin1.GetBytes(data), compress: false); // Latin-1: \u00ff is the byte 0xFF, not UTF-8
         ContentBundle broken = ContentBundle.LoadFromStream(new MemoryStream(writer.ToArray()));
         Type type = kind switch
         {

@@ -43,6 +43,8 @@ public sealed class TemplateInstantiateTests : PlayerTestBase
     [InlineData("""{"name": "A", "components": [{"type": "QuorinEngine.Tests.Content.Linker", "fields": {"Target": {"$ref": "Missing"}}}]}""", "Missing")]
     [InlineData("""{"name": "A", "components": [{"type": "QuorinEngine.Tests.Content.Linker", "fields": {"Speed": "fast"}}]}""", "Speed")]
     [InlineData("""{"name": "A", "components": [{"type": "QuorinEngine.Tests.Content.Linker", "fields": {"Nothing": 1}}]}""", "Nothing")]
+    [InlineData("""{"name": "A", "components": [{"type": "QuorinEngine.Tests.Content.Linker", "fields": {"Sp\udc00": 1}}]}""", "not a valid text")]
+    [InlineData("""{"name": "A", "components": [{"type": "QuorinEngine.Tests.Content.Linker", "fields": {"Target": {"$ref": "\ud800"}}}]}""", "not a valid text")]
     public void AMalformedTemplateThrowsAndLeavesNothingBehind(string json, string named)
     {
         var template = new ObjectTemplate("A", DescriptionReader.ReadTemplate(Encoding.UTF8.GetBytes(json), "A"));

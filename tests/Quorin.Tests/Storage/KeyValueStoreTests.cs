@@ -141,6 +141,9 @@ public sealed class KeyValueStoreTests : PlayerTestBase
     [InlineData(new byte[] { (byte)'Q', (byte)'K', (byte)'V', (byte)'S', 9, 0, 0, 0, 0 })] // unknown version
     [InlineData(new byte[] { (byte)'Q', (byte)'K', (byte)'V', (byte)'S', 1, 1, 0, 0, 0, 1, (byte)'k' })] // ends early
     [InlineData(new byte[] { (byte)'Q', (byte)'K', (byte)'V', (byte)'S', 1, 1, 0, 0, 0, 1, (byte)'k', 7, 0 })] // unknown kind
+    [InlineData(new byte[] { (byte)'Q', (byte)'K', (byte)'V', (byte)'S', 1, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01 })] // a length of six groups
+    [InlineData(new byte[] { (byte)'Q', (byte)'K', (byte)'V', (byte)'S', 1, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F })] // a negative length
+    [InlineData(new byte[] { (byte)'Q', (byte)'K', (byte)'V', (byte)'S', 1, 1, 0, 0, 0, 1, 0xC3, 2, 0, 0, 0, 0 })] // a key that is not UTF-8
     public void AMalformedFileIsReportedAndTheStoreStartsEmpty(byte[] content)
     {
         Player.Dispose();

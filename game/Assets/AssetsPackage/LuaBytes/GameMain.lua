@@ -7,7 +7,27 @@ local MessageServer = require("Game.MessageServer")
 
 GameMain = {}
 
+-- Loads the catalogues of the language the game was started in, if any; the screen's translators then show its texts.
+local function LoadLanguage()
+  local language = Settings.languages[SampleScreen.Language or ""]
+  if language == nil then
+    return
+  end
+  local assets = {}
+  for _, path in ipairs(language.catalogues) do
+    local asset, err = AssetManager.LoadTextAsset(path)
+    assert(asset ~= nil, err)
+    assets[#assets + 1] = asset
+  end
+  I18NManager.SetToLanguage(language.name, assets)
+  print("GameMain.Start: language " .. I18NManager.Language .. ", title " .. I18NManager.GetString(Settings.title))
+end
+
 function GameMain.Start()
+  LoadLanguage()
+  if SampleScreen.ScreenLimit ~= nil then
+    ScreenUtil.CheckAndLimitScreen(SampleScreen.ScreenLimit)
+  end
   local version = AssetManager.AssetVersion
   -- The screen's state goes through rapidjson and back: what is shown is what was decoded.
   local text = json.encode({ title = Settings.title, version = version, relays = Settings.relays })

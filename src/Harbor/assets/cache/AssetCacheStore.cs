@@ -367,10 +367,13 @@ public sealed class AssetCacheStore
 
         string baseName = Path.GetFileName(ManifestNames.WithoutExtension(name));
         string prefix = baseName + "-";
-        foreach (string file in Directory.EnumerateFiles(directory, prefix + "*" + extension))
+        // Names are compared ordinally: a name from the manifest is never a search pattern ("?" and "*" are plain).
+        foreach (string file in Directory.EnumerateFiles(directory))
         {
             string fileName = Path.GetFileName(file);
-            if (fileName.Length < prefix.Length + extension.Length || !fileName.EndsWith(extension, StringComparison.Ordinal))
+            if (fileName.Length < prefix.Length + extension.Length
+                || !fileName.StartsWith(prefix, StringComparison.Ordinal)
+                || !fileName.EndsWith(extension, StringComparison.Ordinal))
             {
                 continue;
             }

@@ -81,11 +81,15 @@ public sealed class AssetDownloadService
     public IDownloadTask? Download(string name, string hashText, int? size, AssetCrcMode crcMode, uint crc, CancellationToken cancellationToken, int priority, out string? error) =>
         Download(null, name, hashText, size, crcMode, crc, cancellationToken, priority, out error);
 
-    /// <summary>As <see cref="Download(string, string, int?, AssetCrcMode, uint, CancellationToken, int, out string?)"/>, from the given version's folder.</summary>
-    public IDownloadTask? DownloadFromVersion(string version, string name, string hashText, int? size, AssetCrcMode crcMode, uint crc, CancellationToken cancellationToken, int priority, out string? error)
+    /// <summary>
+    /// As <see cref="Download(string, string, int?, AssetCrcMode, uint, CancellationToken, int, out string?)"/>, from the
+    /// given version's folder; <paramref name="validate"/> checks the file before it is moved into place (see
+    /// <see cref="DownloadConfig.Validate"/>).
+    /// </summary>
+    public IDownloadTask? DownloadFromVersion(string version, string name, string hashText, int? size, AssetCrcMode crcMode, uint crc, CancellationToken cancellationToken, int priority, out string? error, Func<string, string?>? validate = null)
     {
         ArgumentNullException.ThrowIfNull(version);
-        return Download(version, name, hashText, size, crcMode, crc, cancellationToken, priority, out error);
+        return Download(version, name, hashText, size, crcMode, crc, cancellationToken, priority, out error, validate);
     }
 
     /// <summary>One batch task for the names; empty names are skipped. Without a base address nothing starts.</summary>
@@ -148,7 +152,7 @@ public sealed class AssetDownloadService
         Priority = priority,
     };
 
-    private IDownloadTask? Download(string? version, string name, string hashText, int? size, AssetCrcMode crcMode, uint crc, CancellationToken cancellationToken, int priority, out string? error)
+    private IDownloadTask? Download(string? version, string name, string hashText, int? size, AssetCrcMode crcMode, uint crc, CancellationToken cancellationToken, int priority, out string? error, Func<string, string?>? validate = null)
     {
         if (!TryCachePath(name, hashText, out string path, out error))
         {
@@ -163,6 +167,7 @@ public sealed class AssetDownloadService
         string url = BuildURL(name, hashText, version);
         DownloadConfig config = MakeConfig(url, path, size, crcMode, crc, priority);
         config.URLs = BackupDownloadingURLs;
+        config.Validate = validate;
         IDownloadTask task = Downloader.Download(config, false, string.Empty, cancellationToken);
         if (task is QuorinDownloadTask { IsEnded: true })
         {

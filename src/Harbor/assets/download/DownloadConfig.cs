@@ -21,4 +21,10 @@ public sealed class DownloadConfig
 
     /// <summary>Higher values start first.</summary>
     public int Priority { get; set; }
+
+    /// <summary>
+    /// Checks the downloaded temporary file (its path is given) after the size and CRC checks, before it is moved into
+    /// place; returns why it is refused (the file is then deleted and the download fails with that text), or null.
+    /// </summary>
+    public Func<string, string?>? Validate { get; set; }
 }

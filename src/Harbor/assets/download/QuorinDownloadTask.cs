@@ -150,7 +150,13 @@ public sealed class QuorinDownloadTask : IDownloadTask
         }
 
         long written = writer!.Position;
-        if (done.Result == WebRequestResult.ConnectionError)
+
+        // A chunk the writer refused (a full disk) is the cause of whatever the request says after it.
+        if (handler!.ErrorText.Length > 0)
+        {
+            Fail(handler.ErrorText);
+        }
+        else if (done.Result == WebRequestResult.ConnectionError)
         {
             Fail(done.Error ?? "The request failed.");
         }
@@ -162,9 +168,9 @@ public sealed class QuorinDownloadTask : IDownloadTask
         {
             Fail(string.Format(CultureInfo.InvariantCulture, "Downloading from '{0}' mismatch written bytes: '{1}' and file size: '{2}'", URL, written, size));
         }
-        else if (handler!.ErrorText.Length > 0)
+        else if (handler.ContentLength is int announced && written != announced)
         {
-            Fail(handler.ErrorText);
+            Fail(string.Format(CultureInfo.InvariantCulture, "Downloading from '{0}' ended after {1} of the {2} bytes its response announced.", URL, written, announced));
         }
         else if (done.Result == WebRequestResult.DataProcessingError)
         {
@@ -201,15 +207,22 @@ public sealed class QuorinDownloadTask : IDownloadTask
         try
         {
             string temporary = writer!.Close();
-            if (DownloadCrc.Verify(temporary, Config, buffer!))
+            if (!DownloadCrc.Verify(temporary, Config, buffer!))
+            {
+                error = "Crc value of " + temporary + " mismatch.";
+            }
+            else if (Config.Validate?.Invoke(temporary) is { } refused)
+            {
+                File.Delete(temporary);
+                error = refused;
+            }
+            else
             {
                 writer.Commit();
                 downloader.OnTaskDone(this);
                 Complete(null);
                 return;
             }
-
-            error = "Crc value of " + temporary + " mismatch.";
         }
         catch (Exception exception)
         {

@@ -94,8 +94,10 @@ public static partial class AssetManager
             return;
         }
 
+        // A manifest has no size or CRC to check its download by: it must parse before it goes into the cache.
         IDownloadTask? task = State.Downloads.DownloadFromVersion(
-            manifestVersion, "AssetManifest", manifestVersion, null, AssetCrcMode.None, 0, CancellationToken.None, AssetDownloadService.HighPriority, out string? error);
+            manifestVersion, "AssetManifest", manifestVersion, null, AssetCrcMode.None, 0, CancellationToken.None, AssetDownloadService.HighPriority, out string? error,
+            temporary => FindManifestDamage(temporary, manifestVersion));
         if (task is null)
         {
             completed(error);
@@ -186,6 +188,21 @@ public static partial class AssetManager
         }
 
         return false;
+    }
+
+    // Why a downloaded manifest file cannot be used, or null when it parses.
+    private static string? FindManifestDamage(string path, string version)
+    {
+        try
+        {
+            using FileStream stream = File.OpenRead(path);
+            new AssetManifest().Load(stream);
+            return null;
+        }
+        catch (Exception failure) when (failure is InvalidDataException or IOException)
+        {
+            return "The downloaded manifest of version " + version + " cannot be read: " + failure.Message;
+        }
     }
 
     // The version becomes part of a file name ("AssetManifest-" + version).

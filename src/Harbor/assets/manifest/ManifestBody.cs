@@ -18,6 +18,8 @@ internal static class ManifestBody
     private const int LzmaPropertiesLength = 5;
     private const int FirstCapacity = 64 << 10;
     private const int PackingRatioGuess = 4;
+    private const int MaxLzmaExpansion = 4096;
+    private const int MinLzmaWindow = 4096;
 
     /// <summary>
     /// Unpacks the rest of the stream; the body is the first <paramref name="length"/> bytes of the returned array,
@@ -44,6 +46,18 @@ internal static class ManifestBody
             throw Malformed($"its LZMA header gives the unpacked size {declared}, above the limit of {maxLength} bytes.");
         }
 
+        // The decoder's window is taken whole before it reads: a body is held to what its packed bytes can plausibly give.
+        if (stream.CanSeek)
+        {
+            long packed = stream.Length - stream.Position;
+            maxLength = (int)Math.Min(maxLength, (packed * MaxLzmaExpansion) + MinLzmaWindow);
+            if (declared > maxLength)
+            {
+                throw Malformed($"its LZMA header gives the unpacked size {declared}, more than its {packed} packed bytes can hold.");
+            }
+        }
+
+        LimitLzmaMemory(properties, declared >= 0 ? declared : maxLength);
         try
         {
             using LzmaStream lzma = LzmaStream.Create(properties, stream, -1, declared, leaveOpen: true);
@@ -58,6 +72,26 @@ internal static class ManifestBody
         catch (Exception failure) when (IsDecoderFailure(failure))
         {
             throw Malformed($"its LZMA body is corrupt: {failure.Message}", failure);
+        }
+    }
+
+    // The decoder's memory follows the properties: 0x300 << (lc + lp) probabilities and a window of the dictionary
+    // size. The encoders of our manifests (and xz) keep lc + lp within 4; a window larger than the body cannot be
+    // needed, so it is cut to the body's limit (at least 4 KiB).
+    private static void LimitLzmaMemory(byte[] properties, long bodyLimit)
+    {
+        int literal = properties[0] % 9;
+        int position = properties[0] / 9 % 5;
+        if (properties[0] >= 9 * 5 * 5 || literal + position > 4)
+        {
+            throw Malformed($"its LZMA properties byte 0x{properties[0]:x2} needs more than 4 literal context and position bits.");
+        }
+
+        uint dictionary = BinaryPrimitives.ReadUInt32LittleEndian(properties.AsSpan(1));
+        long window = Math.Max(bodyLimit, MinLzmaWindow);
+        if (dictionary > window)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(properties.AsSpan(1), (uint)window);
         }
     }
 

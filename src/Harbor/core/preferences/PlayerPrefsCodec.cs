@@ -145,7 +145,10 @@ internal static class PlayerPrefsCodec
         return stream.ToArray();
     }
 
-    /// <summary>Null for no bytes; a negative count is a <see cref="FormatException"/>, data ending early an <see cref="EndOfStreamException"/>.</summary>
+    /// <summary>
+    /// Null for no bytes; a negative count, a bad string length or bytes that are not UTF-8 are a
+    /// <see cref="FormatException"/>, data ending early an <see cref="EndOfStreamException"/>.
+    /// </summary>
     public static string[]? DecodeStrings(byte[] bytes)
     {
         if (bytes.Length == 0)
@@ -163,7 +166,14 @@ internal static class PlayerPrefsCodec
         var values = new string[count];
         for (int i = 0; i < count; i++)
         {
-            values[i] = reader.ReadString();
+            try
+            {
+                values[i] = reader.ReadString();
+            }
+            catch (Exception failure) when (failure is (IOException and not EndOfStreamException) or DecoderFallbackException)
+            {
+                throw new FormatException($"Element {i} of a stored string array has a bad length or is not UTF-8.", failure);
+            }
         }
 
         return values;

@@ -1,10 +1,12 @@
+using QuorinEngine;
+
 namespace Harbor.Quorin;
 
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
-/// read only), "SDKManager" (analytics events), "LuaPostProcessor" (the camera image's script function), the device
-/// tables of <see cref="DeviceBindings"/>, and the framework types exposed by type: "NetServer" (the local message
-/// server) and "LuaRemote" (the remote script commands).
+/// read only, and text assets by path, such as catalogues), "SDKManager" (analytics events), "LuaPostProcessor" (the
+/// camera image's script function), the device tables of <see cref="DeviceBindings"/>, and the framework types exposed
+/// by type: "NetServer" (the local message server) and "LuaRemote" (the remote script commands).
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -23,7 +25,14 @@ internal static class FrameworkBindings
         }
 
         env.Expose("AssetManager", table => table
-            .Property("AssetVersion", call => call.Return(AssetManager.AssetVersion)));
+            .Property("AssetVersion", call => call.Return(AssetManager.AssetVersion))
+            .Function("LoadTextAsset", call =>
+            {
+                // The asset's handle, or nil and the error.
+                EngineObject? asset = AssetManager.LoadLocalObject(call.String(1), typeof(TextAsset), out string? error);
+                call.ReturnValue(asset);
+                call.Return(error);
+            }));
         env.Expose("SDKManager", table => table
             .Function("ReportEvent", call => SDKManager.ReportEvent(call.String(1), call.String(2))));
         env.Expose("LuaPostProcessor", table => table

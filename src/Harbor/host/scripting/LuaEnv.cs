@@ -7,17 +7,23 @@ namespace Harbor.Quorin;
 /// <summary>
 /// The Lua environment of the process: native Lua 5.4 with the standard libraries, chunks loaded in text mode only,
 /// <c>require</c> served by the added loaders (the file-system searchers and <c>package.loadlib</c> removed) and no CLR
-/// access for scripts (<c>luanet</c> and <c>import</c> removed). Main thread only.
+/// access for scripts (<c>luanet</c> and <c>import</c> removed). Scripts cannot start processes or end the game
+/// (<c>os.execute</c>, <c>io.popen</c>, <c>os.exit</c> removed) and get only <c>debug.traceback</c> of the debug library,
+/// unless the player is a development build, where the script debugger needs all of it. Main thread only.
 /// </summary>
 public sealed class LuaEnv : IDisposable
 {
-    private const string TracebackHandler = "return function(e) return debug.traceback(tostring(e), 2) end";
+    private const string TracebackHandler =
+        "local traceback, tostring = debug.traceback, tostring\n" +
+        "return function(e) return traceback(tostring(e), 2) end";
     private const string TracebackMark = "\nstack traceback:";
     private const string HandleMetatable = "harbor.handle";
+    private const int LuaMultRet = -1;
 
-    // Locks a script table: members and getters are read through __index, setters through __newindex, nothing else.
+    // The metatable of a script table's proxy: members and getters are read through __index, setters through
+    // __newindex, nothing else.
     private const string Locker =
-        "return function(proxy, name, members, getters, setters)\n" +
+        "return function(name, members, getters, setters)\n" +
         "  local rawget, tostring, error = rawget, tostring, error\n" +
         "  local function index(_, key)\n" +
         "    local member = rawget(members, key)\n" +
@@ -31,7 +37,7 @@ public sealed class LuaEnv : IDisposable
         "    if setter == nil then error(\"'\" .. tostring(key) .. \"' of \" .. name .. \" cannot be set\", 2) end\n" +
         "    setter(value)\n" +
         "  end\n" +
-        "  setmetatable(proxy, { __index = next(getters) == nil and members or index, __newindex = newindex, __metatable = 'locked' })\n" +
+        "  return { __index = next(getters) == nil and members or index, __newindex = newindex, __metatable = 'locked' }\n" +
         "end";
 
     private readonly NLua.Lua lua;
@@ -47,9 +53,20 @@ public sealed class LuaEnv : IDisposable
     private readonly LuaFunction releaseHandle;
     private readonly LuaFunction showHandle;
     private readonly LuaFunction print;
+    private readonly LuaFunction loadText;
+    private readonly LuaFunction loadTextFile;
+    private readonly int rawLoadRef;
+    private readonly int rawLoadFileRef;
     private int nextHandle;
 
+    /// <summary>A new environment; the full debug library is kept when the player is a development build.</summary>
     public LuaEnv()
+        : this(QuorinEngine.Application.IsDevelopmentBuild)
+    {
+    }
+
+    /// <summary>A new environment, with the full debug library for scripts when <paramref name="fullDebugLibrary"/> is true.</summary>
+    public LuaEnv(bool fullDebugLibrary)
     {
         lua = new NLua.Lua();
         state = lua.State;
@@ -61,9 +78,13 @@ public sealed class LuaEnv : IDisposable
         showHandle = ShowHandle;
         print = Print;
         Delegates = new ScriptDelegates();
+        loadText = LoadText;
+        loadTextFile = LoadTextFile;
         tracebackRef = LoadReference(TracebackHandler, "=traceback");
         lockerRef = LoadReference(Locker, "=locker");
-        Lock();
+        rawLoadRef = GlobalReference("load");
+        rawLoadFileRef = GlobalReference("loadfile");
+        Lock(fullDebugLibrary);
         CreateHandleMetatable();
     }
 
@@ -250,12 +271,13 @@ public sealed class LuaEnv : IDisposable
     /// <summary>The object behind a handle at that stack index, or null when the value is not a live handle.</summary>
     internal object? ReadHandle(KeraLua.Lua lua, int index)
     {
+        index = lua.AbsIndex(index);
         if (lua.Type(index) != LuaType.UserData || !lua.GetMetaTable(index))
         {
             return null;
         }
 
-        bool isHandle = handleMetatables.Contains(lua.ToPointer(-1));
+        bool isHandle = handleMetatables.Contains(lua.ToPointer(-1)) && lua.RawLen(index) == sizeof(int);
         lua.Pop(1);
         return isHandle ? handles.GetValueOrDefault(Marshal.ReadInt32(lua.ToUserData(index))) : null;
     }
@@ -333,23 +355,85 @@ public sealed class LuaEnv : IDisposable
         return state.Ref(LuaRegistry.Index);
     }
 
-    // Scripts keep the preload searcher and ours; no files, no native libraries, no CLR loader, binary chunks refused.
-    private void Lock()
+    private int GlobalReference(string name)
+    {
+        state.GetGlobal(name);
+        return state.Ref(LuaRegistry.Index);
+    }
+
+    // Scripts keep the preload searcher and ours; no files, no native libraries, no CLR loader, binary chunks refused,
+    // no processes. The raw loaders stay only in the registry, which scripts reach only through the full debug library.
+    private void Lock(bool fullDebugLibrary)
     {
         state.PushCFunction(print);
-        state.SetGlobal("print");
+        state.SetGlobal("__harbor_print");
         state.PushCFunction(searcher);
         state.SetGlobal("__harbor_searcher");
+        state.PushCFunction(loadText);
+        state.SetGlobal("load");
+        state.PushCFunction(loadTextFile);
+        state.SetGlobal("loadfile");
         DoString(
             "package.searchers = { package.searchers[1], __harbor_searcher }\n" +
-            "__harbor_searcher = nil\n" +
             "package.path = ''\npackage.cpath = ''\npackage.loadlib = nil\n" +
-            "luanet = nil\nimport = nil\n" +
-            "local rawload, rawloadfile, error = load, loadfile, error\n" +
-            "load = function(chunk, name, _, ...) return rawload(chunk, name, 't', ...) end\n" +
-            "loadfile = function(file, _, ...) return rawloadfile(file, 't', ...) end\n" +
-            "dofile = function(file) local f, e = rawloadfile(file, 't') if f == nil then error(e, 2) end return f() end\n",
+            "luanet = nil\nimport = nil\npackage.loaded.luanet = nil\n" +
+            "os.execute = nil\nos.exit = nil\nio.popen = nil\n" +
+            "local write, tostring, select, concat = __harbor_print, tostring, select, table.concat\n" +
+            "print = function(...)\n" +
+            "  local n, parts = select('#', ...), { ... }\n" +
+            "  for i = 1, n do parts[i] = tostring(parts[i]) end\n" +
+            "  write(concat(parts, '\\t', 1, n))\n" +
+            "end\n" +
+            "local loadfile, error = loadfile, error\n" +
+            "dofile = function(file) local f, e = loadfile(file) if f == nil then error(e, 2) end return f() end\n" +
+            "__harbor_searcher = nil\n__harbor_print = nil\n" +
+            (fullDebugLibrary ? string.Empty : "debug = { traceback = debug.traceback }\npackage.loaded.debug = debug\n"),
             "=setup");
+    }
+
+    // load(chunk [, name [, mode [, env]]]) in text mode whatever the mode asked: the raw load called with "t".
+    private int LoadText(IntPtr luaState) => CallRawLoader(luaState, rawLoadRef, 3);
+
+    // loadfile([file [, mode [, env]]]) in text mode.
+    private int LoadTextFile(IntPtr luaState) => CallRawLoader(luaState, rawLoadFileRef, 2);
+
+    // Calls a raw loader with the caller's arguments, the mode argument (at modeArgument) replaced by "t"; an
+    // argument error comes back as nil and its message, as a failed load does.
+    private static int CallRawLoader(IntPtr luaState, int loaderRef, int modeArgument)
+    {
+        KeraLua.Lua caller = KeraLua.Lua.FromIntPtr(luaState);
+        try
+        {
+            if (!caller.CheckStack(modeArgument + 2))
+            {
+                return FailLoad(caller, "stack overflow");
+            }
+
+            while (caller.GetTop() < modeArgument)
+            {
+                caller.PushNil();
+            }
+
+            caller.PushString("t");
+            caller.Replace(modeArgument);
+            caller.RawGetInteger(LuaRegistry.Index, loaderRef);
+            caller.Insert(1);
+            return caller.PCall(caller.GetTop() - 1, LuaMultRet, 0) == LuaStatus.OK
+                ? caller.GetTop()
+                : FailLoad(caller, caller.ToString(-1, false) ?? "load failed");
+        }
+        catch (Exception exception)
+        {
+            return FailLoad(caller, exception.Message);
+        }
+    }
+
+    private static int FailLoad(KeraLua.Lua caller, string message)
+    {
+        caller.SetTop(0);
+        caller.PushNil();
+        caller.PushString(message);
+        return 2;
     }
 
     // A searcher: pushes the module's loader and its chunk name, or a message saying why the module was not found.
@@ -413,38 +497,58 @@ public sealed class LuaEnv : IDisposable
 
     private int ReleaseHandle(IntPtr luaState)
     {
-        KeraLua.Lua lua = KeraLua.Lua.FromIntPtr(luaState);
-        IntPtr block = lua.ToUserData(1);
-        if (block != IntPtr.Zero)
+        try
         {
-            handles.Remove(Marshal.ReadInt32(block));
+            KeraLua.Lua lua = KeraLua.Lua.FromIntPtr(luaState);
+            if (ReadHandleId(lua) is int id)
+            {
+                handles.Remove(id);
+            }
+        }
+        catch (Exception exception)
+        {
+            QuorinEngine.EngineConsole.LogError("Releasing a script handle failed: " + exception.Message);
         }
 
         return 0;
     }
 
-    // print writes its arguments, each as tostring gives it and separated by tabs, to the engine console.
+    // print's writer: one text, made by the script-side print from its arguments, to the engine console.
     private static int Print(IntPtr luaState)
     {
-        KeraLua.Lua lua = KeraLua.Lua.FromIntPtr(luaState);
-        int count = lua.GetTop();
-        var line = new StringBuilder();
-        for (int i = 1; i <= count; i++)
+        try
         {
-            line.Append(i > 1 ? "\t" : string.Empty).Append(lua.ToString(i, true));
+            QuorinEngine.EngineConsole.Log(KeraLua.Lua.FromIntPtr(luaState).ToString(1, false) ?? string.Empty);
+        }
+        catch (Exception exception)
+        {
+            QuorinEngine.EngineConsole.LogError("print failed: " + exception.Message);
         }
 
-        QuorinEngine.EngineConsole.Log(line.ToString());
         return 0;
     }
 
     private int ShowHandle(IntPtr luaState)
     {
         KeraLua.Lua lua = KeraLua.Lua.FromIntPtr(luaState);
-        IntPtr block = lua.ToUserData(1);
-        object? value = block == IntPtr.Zero ? null : handles.GetValueOrDefault(Marshal.ReadInt32(block));
-        lua.PushString(value is null ? "handle" : value.GetType().Name + " handle");
+        try
+        {
+            object? value = ReadHandleId(lua) is int id ? handles.GetValueOrDefault(id) : null;
+            lua.PushString(value is null ? "handle" : value.GetType().Name + " handle");
+        }
+        catch (Exception exception)
+        {
+            lua.PushString("handle (" + exception.Message + ")");
+        }
+
         return 1;
+    }
+
+    // The id in the handle block at argument 1, or null when argument 1 is not a block of a handle's size.
+    private static int? ReadHandleId(KeraLua.Lua lua)
+    {
+        IntPtr block = lua.Type(1) == LuaType.UserData && lua.RawLen(1) == sizeof(int) ? lua.ToUserData(1) : IntPtr.Zero;
+        return block == IntPtr.Zero ? null : Marshal.ReadInt32(block);
     }
 
     private void CheckAlive() => ObjectDisposedException.ThrowIf(IsDisposed, this);

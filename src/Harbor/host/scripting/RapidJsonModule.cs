@@ -7,7 +7,7 @@ namespace Harbor.Quorin;
 /// <summary>
 /// The scripts' "rapidjson" module over System.Text.Json: <c>decode(text)</c> gives tables, numbers, strings, booleans
 /// (JSON null gives nil); <c>encode(value)</c> writes a table with keys 1..n as an array, any other table as an object.
-/// Both return nil and an error message on failure.
+/// Both return nil and an error message on failure, among them a text or a table nested deeper than 64 levels.
 /// </summary>
 public sealed class RapidJsonModule
 {
@@ -44,11 +44,11 @@ public sealed class RapidJsonModule
         int top = lua.GetTop();
         try
         {
-            using JsonDocument document = JsonDocument.Parse(lua.ToString(1, false) ?? string.Empty);
+            using JsonDocument document = JsonDocument.Parse(lua.ToString(1, false) ?? string.Empty, new JsonDocumentOptions { MaxDepth = MaxDepth });
             Push(lua, document.RootElement);
             return 1;
         }
-        catch (Exception exception) when (exception is JsonException or ArgumentException)
+        catch (Exception exception)
         {
             return Fail(lua, top, exception.Message);
         }
@@ -69,7 +69,7 @@ public sealed class RapidJsonModule
             lua.PushString(Encoding.UTF8.GetString(buffer.ToArray()));
             return 1;
         }
-        catch (InvalidOperationException exception)
+        catch (Exception exception)
         {
             return Fail(lua, top, exception.Message);
         }
@@ -85,6 +85,7 @@ public sealed class RapidJsonModule
 
     private static void Push(KeraLua.Lua lua, JsonElement element)
     {
+        EnsureStack(lua);
         switch (element.ValueKind)
         {
             case JsonValueKind.Object:
@@ -138,6 +139,8 @@ public sealed class RapidJsonModule
         {
             throw new InvalidOperationException("rapidjson.encode: tables nested too deep (or a cycle)");
         }
+
+        EnsureStack(lua);
 
         switch (lua.Type(index))
         {
@@ -216,5 +219,14 @@ public sealed class RapidJsonModule
         }
 
         writer.WriteEndObject();
+    }
+
+    // Room for the next value and, for a table, its key and value.
+    private static void EnsureStack(KeraLua.Lua lua)
+    {
+        if (!lua.CheckStack(4))
+        {
+            throw new InvalidOperationException("rapidjson: out of Lua stack");
+        }
     }
 }

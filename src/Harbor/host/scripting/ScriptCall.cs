@@ -130,6 +130,61 @@ public readonly ref struct ScriptCall
         }
     }
 
+    /// <summary>A string argument's bytes as they are, without decoding (Lua strings hold any bytes).</summary>
+    public byte[] Bytes(int argument)
+    {
+        if (TypeAt(argument) != LuaType.String)
+        {
+            throw Wrong(argument, "string");
+        }
+
+        return lua.ToBuffer(argument + offset, false) ?? [];
+    }
+
+    /// <summary>
+    /// An argument as a plain value: null for nil or no value, a bool, a long (integer), a double, a string, a framework
+    /// object behind a handle, or for a table a dictionary of its integer (long) and string keys, nested tables alike.
+    /// </summary>
+    public object? Value(int argument)
+    {
+        LuaType type = TypeAt(argument);
+        if (type is LuaType.None or LuaType.Nil)
+        {
+            return null;
+        }
+
+        return ReadValue(argument + offset, 0) ?? throw Wrong(argument, "value");
+    }
+
+    /// <summary>A table argument's elements 1 to its length, each as <see cref="Value"/> gives it; nil gives an empty list.</summary>
+    public IReadOnlyList<object?> Sequence(int argument)
+    {
+        object? value = Value(argument);
+        if (value is null)
+        {
+            return [];
+        }
+
+        if (value is not Dictionary<object, object?> table)
+        {
+            throw Wrong(argument, "table");
+        }
+
+        var items = new List<object?>();
+        for (long i = 1; table.TryGetValue(i, out object? item); i++)
+        {
+            items.Add(item);
+        }
+
+        return items;
+    }
+
+    /// <summary>
+    /// Returns a plain value: what <see cref="Return(string?)"/> and its siblings take, a list as a sequence table, a
+    /// dictionary with string keys as a table, anything else as a handle.
+    /// </summary>
+    public void ReturnValue(object? value) => PushPlain(value, 0);
+
     public void Return(string? value)
     {
         if (value is null)
@@ -163,10 +218,6 @@ public readonly ref struct ScriptCall
     /// <summary>The Lua type of an argument (<see cref="LuaType.None"/> past the last one), for choosing among overloads.</summary>
     internal LuaType ArgumentType(int argument) => TypeAt(argument);
 
-    /// <summary>A text argument's raw bytes, as the script wrote them.</summary>
-    internal byte[] Bytes(int argument) =>
-        TypeAt(argument) == LuaType.String ? lua.ToBuffer(argument + offset, false) ?? [] : throw Wrong(argument, "string");
-
     /// <summary>The identity of a function argument: the same Lua function gives the same value while it is alive.</summary>
     internal IntPtr FunctionIdentity(int argument) =>
         TypeAt(argument) == LuaType.Function ? lua.ToPointer(argument + offset) : throw Wrong(argument, "function");
@@ -177,11 +228,90 @@ public readonly ref struct ScriptCall
     /// <summary>A script argument error for <paramref name="argument"/>, in the standard form.</summary>
     internal ScriptArgumentException WrongArgument(int argument, string expected) => Wrong(argument, expected);
 
-    /// <summary>Pushes any value as <see cref="LuaEnv.PushValue"/> does (framework objects as handles).</summary>
-    internal void ReturnValue(object? value) => env.PushValue(lua, value);
-
     /// <summary>The environment the call runs in.</summary>
     internal LuaEnv Environment => env;
+
+    private const int MaxDepth = 16;
+
+    // Reads the value at a stack index; null for a kind scripts cannot hand over (a function, a foreign userdata).
+    private object? ReadValue(int index, int depth)
+    {
+        switch (lua.Type(index))
+        {
+            case LuaType.Boolean:
+                return lua.ToBoolean(index);
+            case LuaType.Number:
+                return lua.IsInteger(index) ? (object)lua.ToInteger(index) : lua.ToNumber(index);
+            case LuaType.String:
+                return lua.ToString(index, false);
+            case LuaType.UserData:
+                return env.ReadHandle(lua, index);
+            case LuaType.Table when depth < MaxDepth:
+                return ReadTable(lua.AbsIndex(index), depth + 1);
+            default:
+                return null;
+        }
+    }
+
+    private Dictionary<object, object?> ReadTable(int index, int depth)
+    {
+        var table = new Dictionary<object, object?>();
+        EnsureStack();
+        lua.PushNil();
+        while (lua.Next(index))
+        {
+            LuaType keyType = lua.Type(-2);
+            object? key = keyType == LuaType.String ? lua.ToString(-2, false)
+                : keyType == LuaType.Number && lua.IsInteger(-2) ? lua.ToInteger(-2)
+                : null;
+            if (key is not null)
+            {
+                table[key] = ReadValue(-1, depth);
+            }
+
+            lua.Pop(1);
+        }
+
+        return table;
+    }
+
+    private void PushPlain(object? value, int depth)
+    {
+        switch (value)
+        {
+            case IReadOnlyList<object?> list when depth < MaxDepth:
+                EnsureStack();
+                lua.CreateTable(list.Count, 0);
+                for (int i = 0; i < list.Count; i++)
+                {
+                    PushPlain(list[i], depth + 1);
+                    lua.RawSetInteger(-2, i + 1);
+                }
+
+                break;
+            case IReadOnlyDictionary<string, object?> record when depth < MaxDepth:
+                EnsureStack();
+                lua.CreateTable(0, record.Count);
+                foreach ((string key, object? item) in record)
+                {
+                    PushPlain(item, depth + 1);
+                    lua.SetField(-2, key);
+                }
+
+                break;
+            default:
+                env.PushValue(lua, value);
+                break;
+        }
+    }
+
+    private void EnsureStack()
+    {
+        if (!lua.CheckStack(4))
+        {
+            throw new InvalidOperationException("The Lua stack cannot grow.");
+        }
+    }
 
     private LuaType TypeAt(int argument) => argument < 1 || argument > Count ? LuaType.None : lua.Type(argument + offset);
 

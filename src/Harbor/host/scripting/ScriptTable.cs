@@ -4,8 +4,9 @@ using QuorinEngine;
 namespace Harbor.Quorin;
 
 /// <summary>
-/// A global table through which scripts reach one framework type: its functions and its properties, nothing else. The
-/// table is locked: scripts cannot add or replace fields, and setting a property without a setter is a Lua error. A
+/// A global through which scripts reach one framework type: its functions and its properties, nothing else. It is
+/// locked: scripts index it as a table but cannot add or replace fields (not even with <c>rawset</c>: the global is a
+/// proxy whose members live where scripts cannot reach), and setting a property without a setter is a Lua error. A
 /// function works with dot and colon calls; a failure inside it is logged and the call returns nothing.
 /// </summary>
 public sealed class ScriptTable
@@ -22,7 +23,8 @@ public sealed class ScriptTable
         this.env = env;
         lua = env.State;
         Name = name;
-        proxy = NewTableReference();
+        lua.NewUserData(0);
+        proxy = lua.Ref(LuaRegistry.Index);
         members = NewTableReference();
         getters = NewTableReference();
         setters = NewTableReference();
@@ -54,20 +56,20 @@ public sealed class ScriptTable
     internal void Install()
     {
         int top = lua.GetTop();
-        env.PushLocker();
         lua.RawGetInteger(LuaRegistry.Index, proxy);
+        env.PushLocker();
         lua.PushString(Name);
         lua.RawGetInteger(LuaRegistry.Index, members);
         lua.RawGetInteger(LuaRegistry.Index, getters);
         lua.RawGetInteger(LuaRegistry.Index, setters);
-        if (lua.PCall(5, 0, 0) != LuaStatus.OK)
+        if (lua.PCall(4, 1, 0) != LuaStatus.OK)
         {
             string error = lua.ToString(-1, false) ?? string.Empty;
             lua.SetTop(top);
             throw new InvalidOperationException("The script table " + Name + " could not be set up: " + error);
         }
 
-        lua.RawGetInteger(LuaRegistry.Index, proxy);
+        lua.SetMetaTable(-2);
         lua.SetGlobal(Name);
         foreach (int reference in (ReadOnlySpan<int>)[proxy, members, getters, setters])
         {

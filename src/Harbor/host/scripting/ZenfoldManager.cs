@@ -35,6 +35,7 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
         luaEnv.AddBuildin("rapidjson", rapidJson.Opener);
         ZenfoldBinding.Register(luaEnv, this);
         FrameworkBindings.Register(luaEnv);
+        HostUtilityBindings.Register(luaEnv);
         ScriptBindings.InstallInto(luaEnv);
         SafeDoString("RELEASE_VERSION = true");
     }

@@ -224,7 +224,7 @@ public sealed class CheckObb : Behaviour
         }
 
         float fraction = (float)currentSize / totalSize;
-        SetText(percentInfo, string.Format(CultureInfo.CurrentCulture, "{0:P}", fraction));
+        SetText(percentInfo, string.Format(CultureInfo.CurrentCulture, "{0:P2}", fraction));
         SetText(sizeInfo,
             (currentSize / 1_000_000.0).ToString("#.##", CultureInfo.CurrentCulture) + "MB / " +
             (totalSize / 1_000_000.0).ToString("#.##", CultureInfo.CurrentCulture) + "MB");

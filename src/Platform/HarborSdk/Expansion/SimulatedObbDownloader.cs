@@ -253,8 +253,9 @@ public sealed class SimulatedObbDownloader
                 {
                     Complete();
                 }
-                else if (FailureStates.Contains(step.StateNumber))
+                else if (FailureStates.Contains(step.StateNumber) && File.Exists(TemporaryFilePath))
                 {
+                    // A device without an expansion-file folder has no partial file: nothing to delete.
                     File.Delete(TemporaryFilePath);
                 }
 

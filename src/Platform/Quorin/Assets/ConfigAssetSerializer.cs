@@ -28,8 +28,9 @@ internal static class ConfigAssetSerializer
         {
             asset = (ConfigAsset?)JsonSerializer.Deserialize(json, type, Options);
         }
-        catch (Exception failure) when (failure is JsonException or NotSupportedException)
+        catch (Exception failure) when (failure is JsonException or NotSupportedException or InvalidOperationException)
         {
+            // InvalidOperationException: a text that is not valid UTF-8, or an escaped lone surrogate.
             throw new InvalidDataException($"The config asset '{name}' cannot be read as {type.FullName}: {failure.Message}", failure);
         }
 

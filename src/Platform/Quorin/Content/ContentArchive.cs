@@ -14,6 +14,10 @@ internal sealed class ContentArchive : IDisposable
     // Entries are inflated into one array.
     private const long MaxEntryLength = int.MaxValue - 64;
 
+    // Deflate gives at most 258 bytes for two bits of a match, 1032 bytes a stored byte; a little more for a short stream.
+    private const long MaxInflation = 1032;
+    private const long InflationSlack = 1024;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Lock gate = new();
@@ -240,7 +244,9 @@ internal sealed class ContentArchive : IDisposable
                 throw failure($"entry '{path}' ({stored} bytes at {offset}) lies outside the archive's {length} bytes: it is truncated.");
             }
 
-            if (compression == ContentCompression.None ? inflated != stored : inflated > MaxEntryLength)
+            if (compression == ContentCompression.None
+                    ? inflated != stored
+                    : inflated > MaxEntryLength || inflated > stored * MaxInflation + InflationSlack)
             {
                 throw failure($"entry '{path}' has the impossible length {inflated} for {stored} stored bytes.");
             }
@@ -263,13 +269,20 @@ internal sealed class ContentArchive : IDisposable
 
     private byte[] Inflate(in ContentBundleEntry entry, byte[] stored)
     {
-        byte[] inflated = new byte[entry.Length];
+        // The buffer grows as data arrives, up to the table's length, so a false length costs no more than the data.
+        long length = entry.Length;
+        byte[] inflated = new byte[Math.Min(length, Math.Max(4096L, stored.LongLength * 4))];
         try
         {
             using var deflate = new DeflateStream(new MemoryStream(stored), CompressionMode.Decompress);
             int filled = 0;
-            while (filled < inflated.Length)
+            while (filled < length)
             {
+                if (filled == inflated.Length)
+                {
+                    Array.Resize(ref inflated, (int)Math.Min(length, inflated.LongLength * 2));
+                }
+
                 int read = deflate.Read(inflated, filled, inflated.Length - filled);
                 if (read == 0)
                 {
@@ -279,7 +292,7 @@ internal sealed class ContentArchive : IDisposable
                 filled += read;
             }
 
-            if (filled != inflated.Length || deflate.ReadByte() >= 0)
+            if (filled != length || deflate.ReadByte() >= 0)
             {
                 throw Fail($"entry '{entry.Path}' does not inflate to the {entry.Length} bytes its table record says.");
             }

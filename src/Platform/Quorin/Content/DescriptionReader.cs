@@ -40,6 +40,11 @@ public static class DescriptionReader
 
     private static JsonDocument Parse(ReadOnlySpan<byte> json, string name)
     {
+        if (!System.Text.Unicode.Utf8.IsValid(json))
+        {
+            throw new InvalidDataException($"The description '{name}' is not valid UTF-8.");
+        }
+
         try
         {
             var reader = new Utf8JsonReader(json, new JsonReaderOptions
@@ -101,7 +106,7 @@ public static class DescriptionReader
             }
         }
 
-        return new ObjectDescription(objectName.GetString()!, active, layer, components, ReadObjects(element, "children", name, where));
+        return new ObjectDescription(Text(objectName, name, where), active, layer, components, ReadObjects(element, "children", name, where));
     }
 
     private static List<ObjectDescription> ReadObjects(JsonElement owner, string member, string name, string where)
@@ -131,7 +136,7 @@ public static class DescriptionReader
         if (element.ValueKind != JsonValueKind.Object
             || !element.TryGetProperty("type", out JsonElement type)
             || type.ValueKind != JsonValueKind.String
-            || string.IsNullOrEmpty(type.GetString()))
+            || Text(type, name, where).Length == 0)
         {
             throw Malformed(name, where, "a component must be an object with a \"type\" text");
         }
@@ -147,7 +152,20 @@ public static class DescriptionReader
             fields = given.Clone();
         }
 
-        return new ComponentDescription(type.GetString()!, fields);
+        return new ComponentDescription(Text(type, name, where), fields);
+    }
+
+    // A text member; an escaped lone surrogate cannot become a .NET string and is malformed.
+    private static string Text(JsonElement text, string name, string where)
+    {
+        try
+        {
+            return text.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Malformed(name, where, "a text holds an escaped lone surrogate");
+        }
     }
 
     private static InvalidDataException Malformed(string name, string where, string what) =>

@@ -101,8 +101,9 @@ internal static class TemplateInstantiator
         Component component = owner.AddComponent(type);
         foreach (JsonProperty field in description.Fields.EnumerateObject())
         {
-            MemberInfo member = FindMember(type, field.Name)
-                ?? throw new InvalidDataException($"The component '{description.Type}' has no writable member '{field.Name}'.");
+            string fieldName = ReadText(() => field.Name, $"A member name of '{description.Type}'");
+            MemberInfo member = FindMember(type, fieldName)
+                ?? throw new InvalidDataException($"The component '{description.Type}' has no writable member '{fieldName}'.");
             Type memberType = MemberType(member);
             if (typeof(EngineObject).IsAssignableFrom(memberType))
             {
@@ -115,10 +116,10 @@ internal static class TemplateInstantiator
                     || !field.Value.TryGetProperty(ReferenceMember, out JsonElement path)
                     || path.ValueKind != JsonValueKind.String)
                 {
-                    throw new InvalidDataException($"The member '{field.Name}' of '{description.Type}' must be a {{\"$ref\": path}} reference.");
+                    throw new InvalidDataException($"The member '{fieldName}' of '{description.Type}' must be a {{\"$ref\": path}} reference.");
                 }
 
-                pending.Add((component, member, path.GetString()!));
+                pending.Add((component, member, ReadText(() => path.GetString()!, $"The reference of '{fieldName}' in '{description.Type}'")));
                 continue;
             }
 
@@ -127,12 +128,25 @@ internal static class TemplateInstantiator
             {
                 value = field.Value.Deserialize(memberType);
             }
-            catch (Exception failure) when (failure is JsonException or NotSupportedException)
+            catch (Exception failure) when (failure is JsonException or NotSupportedException or InvalidOperationException)
             {
-                throw new InvalidDataException($"The member '{field.Name}' of '{description.Type}' does not read as {memberType.Name}: {failure.Message}", failure);
+                throw new InvalidDataException($"The member '{fieldName}' of '{description.Type}' does not read as {memberType.Name}: {failure.Message}", failure);
             }
 
             SetValue(component, member, value);
+        }
+    }
+
+    // Names and texts with an escaped lone surrogate cannot become .NET strings: the description is malformed.
+    private static string ReadText(Func<string> read, string what)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException failure)
+        {
+            throw new InvalidDataException($"{what} is not a valid text: {failure.Message}", failure);
         }
     }
 

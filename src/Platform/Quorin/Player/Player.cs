@@ -351,6 +351,9 @@ public abstract class Player : IDisposable
     /// <summary>Frees the render images kept between frames; a player whose back end keeps them in its window calls this before closing it.</summary>
     protected void ReleaseRenderImages() => ImageChain.Release();
 
+    /// <summary>Applies a resolution the game set (see <see cref="Screen.SetResolution"/>): headless the screen takes the size; a window resizes itself.</summary>
+    protected internal virtual void ApplyResolution(int width, int height) => SetScreenSize(width, height);
+
     protected static void SetScreenSize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);

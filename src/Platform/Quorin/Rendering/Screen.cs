@@ -11,10 +11,34 @@ public static class Screen
 
     public static Color ClearColor { get; set; } = DefaultClearColor;
 
+    /// <summary>Whether the last <see cref="SetResolution"/> asked for full screen; recorded only, the screen stays as it is.</summary>
+    public static bool FullScreen { get; private set; }
+
+    /// <summary>
+    /// Changes the screen's size: headless at once; in a window the window is resized. Full screen is recorded, not
+    /// taken. Sizes below 1 are refused.
+    /// </summary>
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        FullScreen = fullScreen;
+        if (Player.Current is { } player)
+        {
+            player.ApplyResolution(width, height);
+        }
+        else
+        {
+            Width = width;
+            Height = height;
+        }
+    }
+
     internal static void Reset()
     {
         Width = 1280;
         Height = 720;
+        FullScreen = false;
         ClearColor = DefaultClearColor;
     }
 }

@@ -36,7 +36,8 @@ internal sealed class KeyValueFile
             {
                 file.Read(File.ReadAllBytes(file.path));
             }
-            catch (Exception failure) when (failure is InvalidDataException or EndOfStreamException or IOException or DecoderFallbackException)
+            // FormatException: a length prefix of more than five 7-bit groups.
+            catch (Exception failure) when (failure is InvalidDataException or IOException or DecoderFallbackException or FormatException)
             {
                 file.values.Clear();
                 EngineConsole.LogError($"The key-value store '{file.path}' cannot be read and starts empty: {failure.Message}");

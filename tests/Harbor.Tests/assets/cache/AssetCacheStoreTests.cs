@@ -155,6 +155,21 @@ public sealed class AssetCacheStoreTests : ContentPlayerTest
         Assert.True(File.Exists(otherExtension));
     }
 
+    [Theory]
+    [InlineData("ui/????.ab")]
+    [InlineData("ui/*.ab")]
+    [InlineData("ui/m*n.ab")]
+    public void AWildcardInAnEntryNameMatchesOnlyThatName(string name)
+    {
+        string current = WriteCached("AssetBundle/ui/main-" + H1 + ".ab", "current");
+        string stale = WriteCached("AssetBundle/" + name[..^3] + "-" + H2 + ".ab", "old");
+
+        store.ClearExpiredBundle(name, H1);
+
+        Assert.True(File.Exists(current));
+        Assert.False(File.Exists(stale));
+    }
+
     [Fact]
     public void ThePurgeDeletesWhatTheManifestDoesNotListAndGoesOnAfterUnparseableNames()
     {

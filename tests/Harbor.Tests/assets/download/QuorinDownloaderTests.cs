@@ -91,6 +91,26 @@ public sealed class QuorinDownloaderTests : ContentPlayerTest
         AssertNothingLeft(config);
     }
 
+    [Fact]
+    public void AFullDiskFailsWithTheDiskErrorBeforeTheSizeCheck()
+    {
+        replies["/full.bin"] = LoopbackReply.Ok(Payload);
+        DownloadConfig config = Config("/full.bin", Payload.Length, AssetCrcMode.None, null);
+
+        // Every temporary name is taken by a link to /dev/full, so the writer ends on the last one: a disk that is always full.
+        Directory.CreateDirectory(Path.GetDirectoryName(config.Path)!);
+        foreach (string variant in Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Prepend(string.Empty))
+        {
+            File.CreateSymbolicLink(config.Path + ".temp" + variant, "/dev/full");
+        }
+
+        Outcome outcome = Watch(downloader.Download(config, false, string.Empty, CancellationToken.None));
+        StepUntil(() => outcome.Ended);
+
+        Assert.Contains("No space left on device", outcome.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(config.Path));
+    }
+
     [Theory]
     [InlineData(AssetCrcMode.Manifest, true)]
     [InlineData(AssetCrcMode.Manifest, false)] // a manifest-mode download without a CRC cannot pass

@@ -151,6 +151,26 @@ public sealed class CustomObbDownloaderTests : SdkPlayerTest
         Assert.Null(downloader.GetMainOBBPath());
     }
 
+    [Theory]
+    [InlineData(16)]
+    [InlineData(18)]
+    [InlineData(19)]
+    public void AFailureStateWithoutAnExpansionFolderIsStillReported(int state)
+    {
+        Sdk.ObbDownloader.Script = [ObbDownloadStep.ReportState(4), ObbDownloadStep.ReportState(state)];
+        string folder = Path.GetDirectoryName(Sdk.ObbDownloader.TemporaryFilePath)!;
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        downloader.FetchOBB();
+        WaitForJava();
+        Step();
+
+        Assert.Equal(["state 4", "state " + state], reports.Select(r => r.Report));
+    }
+
     [Fact]
     public void ATheToolsRefusalIsReturnedAndNothingIsReported()
     {

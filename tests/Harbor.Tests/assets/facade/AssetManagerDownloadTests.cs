@@ -51,6 +51,32 @@ public sealed class AssetManagerDownloadTests : ContentPlayerTest
         Assert.False(AssetManager.IsAssetBundleCached4MultiVer("9", "luabytes.ab")); // not loaded: logged, false
     }
 
+    [Theory]
+    [InlineData(true)]  // no length: the body ends where the connection closes
+    [InlineData(false)] // a cut connection with its length
+    public void AManifestCutShortIsNotCachedAndTheUpdateFailsSayingSo(bool withoutLength)
+    {
+        content.Build("2");
+        content.Shape = (path, reply) => path == "2/AssetManifest"
+            ? reply with { ContentLength = withoutLength ? -1 : null, CutAfter = reply.Body.Length / 2 }
+            : reply;
+        string? cut = "pending";
+
+        AssetManager.LoadRemoteManifest4MultiVer("2", e => cut = e);
+        StepUntil(() => cut != "pending");
+
+        Assert.False(string.IsNullOrEmpty(cut));
+        Assert.False(AssetManager.HasManifest4MultiVer("2"));
+        Assert.Empty(Directory.GetFiles(CacheFolder, "AssetManifest-2*"));
+
+        content.Shape = (_, reply) => reply;
+        string? whole = "pending";
+        AssetManager.LoadRemoteManifest4MultiVer("2", e => whole = e);
+        StepUntil(() => whole != "pending");
+        Assert.Null(whole);
+        Assert.True(AssetManager.HasManifest4MultiVer("2"));
+    }
+
     protected override void BeforeDispose()
     {
         AssetManager.StopAllDownLoad();

@@ -34,6 +34,8 @@ public sealed class ManifestMalformedTests
         { "LZMA size above the limit", OneBundle().Lzma(1, 1L << 40), "gives the unpacked size 1099511627776, above the limit" },
         { "LZMA size larger than the data", OneBundle().Lzma(0, 64), "its LZMA body" },
         { "LZMA data corrupt", Corrupted(OneBundle().I32(0).U16(0).Lzma(0, -1), 20), "its LZMA body is corrupt" },
+        { "LZMA properties of 12 context bits", WithByte(OneBundle().I32(0).U16(0).Lzma(0, -1), 4, 0x59), "needs more than 4 literal context and position bits" },
+        { "LZMA size beyond its packed bytes", OneBundle().Lzma(1, 100L << 20), "more than its" },
     };
 
     [Theory]
@@ -110,6 +112,13 @@ public sealed class ManifestMalformedTests
         var failure = Assert.Throws<InvalidDataException>(() => new AssetManifest().Load(new MemoryStream(packed.ToArray()), SmallLimit));
 
         Assert.Contains($"its Deflate body unpacks to more than the limit of {SmallLimit} bytes", failure.Message);
+    }
+
+    private static byte[] WithByte(byte[] file, int at, byte value)
+    {
+        byte[] copy = (byte[])file.Clone();
+        copy[at] = value;
+        return copy;
     }
 
     private static byte[] Corrupted(byte[] file, int at)

@@ -70,10 +70,14 @@ public sealed class PlayerPrefsReadingTests : EnginePlayerTest
         Assert.Throws<EndOfStreamException>(() => PlayerPrefs.GetStrings("k"));
     }
 
-    [Fact]
-    public void AStringArrayWithANegativeCountIsAFormatError()
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFF })]                               // a negative count
+    [InlineData(new byte[] { 1, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F })]       // a negative string length
+    [InlineData(new byte[] { 1, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01 })] // a length of six 7-bit groups
+    [InlineData(new byte[] { 1, 0, 1, 0xC3 })]                             // not UTF-8
+    public void AStringArrayWithABadCountLengthOrTextIsAFormatError(byte[] stored)
     {
-        PlayerPrefs.SetBytes("k", [0xFF, 0xFF]);
+        PlayerPrefs.SetBytes("k", stored);
 
         Assert.Throws<FormatException>(() => PlayerPrefs.GetStrings("k"));
     }

@@ -56,7 +56,7 @@ public sealed class ScriptTableTests : EnginePlayerTest
     [InlineData("Tools.Added = 1", "'Added' of Tools cannot be set")]
     [InlineData("Tools.Join = print", "'Join' of Tools cannot be set")]
     [InlineData("Tools.Count = 1", "'Count' of Tools cannot be set")]
-    [InlineData("setmetatable(Tools, {})", "cannot change a protected metatable")]
+    [InlineData("setmetatable(Tools, {})", "table expected, got userdata")]
     [InlineData("local h = Tools.NewBox() return h.Name", "attempt to index a harbor.handle value")]
     public void TablesAndHandlesAreLocked(string chunk, string error)
     {

@@ -5,7 +5,7 @@ namespace Harbor.Quorin.Tests;
 public sealed class ZenfoldManagerTests : ContentPlayerTest
 {
     private const string CommonMain =
-        "MainSource = debug.getinfo(1, 'S').source\n" +
+        "MainSource = debug.traceback()\n" +
         "UpdateCalls = 0\n" +
         "function Update(dt, unscaled)\n" +
         "  UpdateCalls = UpdateCalls + 1\n" +
@@ -37,7 +37,7 @@ public sealed class ZenfoldManagerTests : ContentPlayerTest
     public void RequireReadsDottedModulesFromTheLuaBytesFolderOfTheBundles()
     {
         ZenfoldManager.Instance.OnInit();
-        Env.DoString("assert(MainSource == '@Common/Main.lua', MainSource)");
+        Env.DoString("assert(MainSource:find('\\n\\tCommon/Main.lua:1: in main chunk', 1, true), MainSource)");
         Env.DoString("assert(RELEASE_VERSION == true)");
         Assert.Empty(Errors());
     }

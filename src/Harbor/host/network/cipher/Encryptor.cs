@@ -117,8 +117,9 @@ public sealed class Encryptor
     /// <summary>
     /// The text of a received binary frame of <paramref name="length"/> bytes: deciphered first when a key is set;
     /// without a key the frame is always read as the compressed form. Null when the stated text is larger than the
-    /// decompression buffer. Throws for a frame that does not decipher, whose stated size does not fit it, or whose
-    /// gzip stream is corrupt.
+    /// decompression buffer. Throws for a frame that does not decipher (<see cref="CryptographicException"/>), whose
+    /// stated size does not fit it, or whose gzip stream is corrupt or ends before the stated size
+    /// (<see cref="InvalidDataException"/>).
     /// </summary>
     public string? GetRecieveString(byte[] buffer, int length)
     {
@@ -221,7 +222,16 @@ public sealed class Encryptor
         using var source = new MemoryStream(input, SizeLength, length - SizeLength, writable: false);
         using var gzip = new GZipStream(source, CompressionMode.Decompress);
         int produced = gzip.ReadAtLeast(decompressedBuffer.AsSpan(0, size), size, throwOnEndOfStream: false);
-        return Encoding.UTF8.GetString(decompressedBuffer, 0, produced);
+        if (produced < size)
+        {
+            throw new InvalidDataException(string.Format(
+                CultureInfo.InvariantCulture,
+                "The frame's gzip stream is corrupt: it gives {0} of its stated {1} bytes.",
+                produced,
+                size));
+        }
+
+        return Encoding.UTF8.GetString(decompressedBuffer, 0, size);
     }
 
     private static int ReadSize(byte[] frame, int length)

@@ -145,7 +145,7 @@ public sealed partial class HarborClient
             ReportBI(BI_RPC_RESPONSE, id, rtt);
             var response = new HarborResponse { Payload = reply };
             callback?.Invoke(response, null);
-            logger.Info("<color=green>{0}</color>", response.Payload);
+            logger.Info("<color=green>{0}</color>", MessageLogText.DescribeReply(id, reply));
         }
         catch (Exception e)
         {
@@ -234,7 +234,7 @@ public sealed partial class HarborClient
         {
             Task timer = Task.Delay(timeout, timerStop.Token);
             string text = id + ":" + payload;
-            logger.Info("<color=yellow>{0}</color>", text);
+            logger.Info("<color=yellow>{0}</color>", MessageLogText.DescribeRequest(text));
             await sendQueue.SendAsync(socket, text);
             if (await Task.WhenAny(pending.Task, timer) == pending.Task)
             {

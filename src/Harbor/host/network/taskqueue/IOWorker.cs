@@ -230,7 +230,7 @@ public sealed class IOWorker
         try
         {
             Task timer = Task.Delay(timeout, timerStop.Token);
-            AddTask(new LogTask(this, "<color=yellow>" + message + "</color>", LogTask.InfoType));
+            AddTask(new LogTask(this, "<color=yellow>" + MessageLogText.DescribeRequest(message) + "</color>", LogTask.InfoType));
             Task send = sendQueue.SendAsync(socket, message);
             if (await Task.WhenAny(send, timer) == send)
             {
@@ -240,7 +240,7 @@ public sealed class IOWorker
             else
             {
                 _ = send.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously);
-                string text = string.Format(CultureInfo.InvariantCulture, "Send {0} timed out after {1} ms.", message, timeout);
+                string text = string.Format(CultureInfo.InvariantCulture, "Send {0} timed out after {1} ms.", MessageLogText.DescribeRequest(message), timeout);
                 AddTask(new ErrorTask(this, LogTask.WarningType, text, ErrorCode.Timeout));
             }
         }

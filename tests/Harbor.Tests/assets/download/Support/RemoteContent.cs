@@ -19,6 +19,9 @@ internal sealed class RemoteContent : IDisposable
 
     public LoopbackServer Server { get; }
 
+    /// <summary>Shapes the reply of a served file by its path (such as "2/AssetManifest"); by default it is sent whole.</summary>
+    public Func<string, LoopbackReply, LoopbackReply> Shape { get; set; } = (_, reply) => reply;
+
     /// <summary>Builds a version (manifest CRCs) into its own output folder.</summary>
     public void Build(string version) =>
         BuilderRun.Of("build", "--src", Source.Path, "--out", Out(version), "--version", version, "--crc", "manifest").Succeeded();
@@ -53,6 +56,6 @@ internal sealed class RemoteContent : IDisposable
         }
 
         string file = Path.Combine(Out(path[..slash]), "remote", path);
-        return File.Exists(file) ? LoopbackReply.Ok(File.ReadAllBytes(file)) : LoopbackReply.NotFound();
+        return File.Exists(file) ? Shape(path, LoopbackReply.Ok(File.ReadAllBytes(file))) : LoopbackReply.NotFound();
     }
 }

@@ -156,14 +156,21 @@ public sealed class EncryptorTests : IDisposable
         Assert.Equal(text, Receive(encryptor, withKey ? TestFrames.Encipher(block) : block));
     }
 
-    [Fact]
-    public void OnlyTheBytesTheStreamProducedAreDecodedNeverThoseOfAnEarlierFrame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStreamThatGivesFewerBytesThanStatedIsCorrupt(bool withKey)
     {
-        var encryptor = new Encryptor();
-        Assert.Equal(new string('A', 20), Receive(encryptor, TestFrames.Block(20, TestFrames.Gzip(new string('A', 20)))));
+        Encryptor encryptor = withKey ? Keyed(TestFrames.Key) : new Encryptor();
+        byte[] Frame(byte[] block) => withKey ? TestFrames.Encipher(block) : block;
+        Assert.Equal(new string('A', 20), Receive(encryptor, Frame(TestFrames.Block(20, TestFrames.Gzip(new string('A', 20))))));
 
-        // States 20 bytes, holds 5.
-        Assert.Equal("BBBBB", Receive(encryptor, TestFrames.Block(20, TestFrames.Gzip("BBBBB"))));
+        // States 20 bytes, holds 5; then a stream cut short.
+        var holdsFewer = Assert.Throws<InvalidDataException>(() => Receive(encryptor, Frame(TestFrames.Block(20, TestFrames.Gzip("BBBBB")))));
+        byte[] gzip = TestFrames.Gzip(new string('C', 500));
+        Assert.Throws<InvalidDataException>(() => Receive(encryptor, Frame(TestFrames.Block(500, gzip[..(gzip.Length / 2)]))));
+
+        Assert.Contains("gives 5 of its stated 20 bytes", holdsFewer.Message, StringComparison.Ordinal);
     }
 
     [Fact]

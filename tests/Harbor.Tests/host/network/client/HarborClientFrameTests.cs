@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using Harbor.GameServer;
+using QuorinEngine;
 using Tessera;
 
 namespace Harbor.Quorin.Tests;
@@ -63,6 +64,7 @@ public sealed class HarborClientFrameTests : NetworkPlayerTest
     [Fact]
     public void TheGameServerHandsOutItsKeyAndRepliesEncipheredAndCompressed()
     {
+        using var console = new EngineConsoleCapture();
         LocalGameServer server = Own(LocalGameServer.Start(new GameServerOptions { FrameKey = TestFrames.OtherKey, CompressAbove = 64 }));
         (HarborClient client, ClientEvents events) = Connect(server.Address.ToString(), (c, id, key) =>
         {
@@ -82,6 +84,11 @@ public sealed class HarborClientFrameTests : NetworkPlayerTest
         Assert.Equal(("Key", TestFrames.OtherKey, false), events.Notifications[0]);
         Assert.Equal(["ping", big], payloads);
         Assert.Equal(["C1:ping", "C2:" + big], server.Requests);
+
+        // Requests and replies are logged by id and length, never by text.
+        Assert.DoesNotContain(console.Entries, e => e.Text.Contains("round trip", StringComparison.Ordinal) || e.Text.Contains("ping", StringComparison.Ordinal));
+        Assert.Contains(("<color=yellow>C2 (22003 characters)</color>", ConsoleEntryKind.Message), console.Entries);
+        Assert.Contains(("<color=green>C2 (22000 characters)</color>", ConsoleEntryKind.Message), console.Entries);
     }
 
     [Fact]

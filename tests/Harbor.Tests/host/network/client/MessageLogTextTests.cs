@@ -13,4 +13,13 @@ public class MessageLogTextTests
     {
         Assert.Equal(logged, MessageLogText.Describe(message));
     }
+
+    [Theory]
+    [InlineData("C1:{\"token\":\"secret\"}", "C1 (21 characters)")]
+    [InlineData("C2:pay:order:42", "C2 (15 characters)")] // colons in the payload stay out too
+    [InlineData("no colons", "(9 characters)")]
+    public void SentRequestsAreLoggedByIdAndLengthNeverByText(string request, string logged)
+    {
+        Assert.Equal(logged, MessageLogText.DescribeRequest(request));
+    }
 }

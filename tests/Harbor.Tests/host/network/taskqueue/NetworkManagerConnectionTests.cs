@@ -167,6 +167,7 @@ public sealed class NetworkManagerConnectionTests : NetworkPlayerTest
     [Fact]
     public void TheScriptsSetTheKeyFromTheFirstMessageThenEverythingIsEnciphered()
     {
+        using var console = new EngineConsoleCapture();
         LocalGameServer server = Own(LocalGameServer.Start(new GameServerOptions { FrameKey = TestFrames.OtherKey, CompressAbove = 16 }));
         events.OnReceived = message =>
         {
@@ -185,6 +186,8 @@ public sealed class NetworkManagerConnectionTests : NetworkPlayerTest
 
         Assert.Equal("1:S1:" + payload, events.Received[1]);
         Assert.Equal(["C1:" + payload], server.Requests);
+        Assert.DoesNotContain(console.Entries, e => e.Text.Contains("compressed", StringComparison.Ordinal));
+        Assert.Contains(("<color=yellow>C1 (1103 characters)</color>", ConsoleEntryKind.Message), console.Entries);
     }
 
     [Fact]
@@ -203,7 +206,8 @@ public sealed class NetworkManagerConnectionTests : NetworkPlayerTest
 
         Assert.NotEmpty(events.Errors);
         Assert.All(events.Errors, e => Assert.Equal(ErrorCode.Timeout, e.Code));
-        string[] timedOut = [.. messages.Where(m => events.Errors.Contains((ErrorCode.Timeout, $"Send {m} timed out after 300 ms.")))];
+        // The time-out text names the message by its id and length: its text may be a token or a payment.
+        string[] timedOut = [.. messages.Where(m => events.Errors.Contains((ErrorCode.Timeout, $"Send {m[..m.IndexOf(':')]} ({m.Length} characters) timed out after 300 ms.")))];
         Assert.Equal(events.Errors.Count, timedOut.Length);
         Assert.Empty(timedOut.Intersect(events.Sent));
     }

@@ -1,0 +1,3 @@
+local M = {}
+function M.Start() print('seed') end
+return M
