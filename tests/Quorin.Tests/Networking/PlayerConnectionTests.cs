@@ -46,6 +46,19 @@ public sealed class PlayerConnectionTests : PlayerTestBase
         Assert.Contains(Entries, e => e.Kind == ConsoleEntryKind.Exception && e.Text.Contains("the handler failed", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AHelloLongerThanTheTokenIsRefusedFromItsHeader()
+    {
+        using var socket = new TcpClient("127.0.0.1", PlayerConnection.Port);
+        NetworkStream tool = socket.GetStream();
+        var header = new byte[PlayerConnectionProtocol.HeaderLength];
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), PlayerConnectionProtocol.MaxBodyLength);
+        tool.Write(header);
+
+        Assert.Null(PlayerConnectionProtocol.ReadFrame(tool));
+        Assert.Contains(Entries, e => e.Text == "The player connection refused a tool that did not give the token.");
+    }
+
     [Theory]
     [InlineData(false, null)]
     [InlineData(true, "0")]

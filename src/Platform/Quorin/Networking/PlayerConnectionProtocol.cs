@@ -36,7 +36,10 @@ public static class PlayerConnectionProtocol
     }
 
     /// <summary>Reads one frame; null at a clean end of the stream. Throws <see cref="InvalidDataException"/> for a frame over the cap or cut short.</summary>
-    public static (Guid Id, byte[] Body)? ReadFrame(Stream stream)
+    public static (Guid Id, byte[] Body)? ReadFrame(Stream stream) => ReadFrame(stream, MaxBodyLength);
+
+    /// <summary>Reads one frame whose body is at most <paramref name="maxBodyLength"/> bytes; a longer one is refused before its body is read.</summary>
+    public static (Guid Id, byte[] Body)? ReadFrame(Stream stream, int maxBodyLength)
     {
         ArgumentNullException.ThrowIfNull(stream);
         var header = new byte[HeaderLength];
@@ -52,9 +55,9 @@ public static class PlayerConnectionProtocol
         }
 
         uint length = BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(16));
-        if (length > MaxBodyLength)
+        if (length > (uint)Math.Clamp(maxBodyLength, 0, MaxBodyLength))
         {
-            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"A frame of {length} bytes is over the limit of {MaxBodyLength} bytes."));
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"A frame of {length} bytes is over the limit of {maxBodyLength} bytes."));
         }
 
         var body = new byte[length];

@@ -196,7 +196,8 @@ internal sealed class PlayerConnectionServer : IDisposable
         {
             using var stream = new NetworkStream(socket, ownsSocket: true);
             socket.ReceiveTimeout = (int)HelloTimeout.TotalMilliseconds;
-            if (PlayerConnectionProtocol.ReadFrame(stream) is not { } hello || hello.Id != PlayerConnectionProtocol.HelloId ||
+            // The hello is read no longer than the token, so a stranger cannot make the player allocate.
+            if (ReadHello(stream) is not { } hello || hello.Id != PlayerConnectionProtocol.HelloId ||
                 !CryptographicOperations.FixedTimeEquals(hello.Body, token))
             {
                 EngineConsole.LogWarning("The player connection refused a tool that did not give the token.");
@@ -248,6 +249,18 @@ internal sealed class PlayerConnectionServer : IDisposable
                 int id = playerId;
                 main.Post(_ => Notify(Disconnected, id), null);
             }
+        }
+    }
+
+    private (Guid Id, byte[] Body)? ReadHello(NetworkStream stream)
+    {
+        try
+        {
+            return PlayerConnectionProtocol.ReadFrame(stream, token.Length);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
         }
     }
 
