@@ -11,6 +11,13 @@ namespace Harbor.Game;
 /// </summary>
 internal static class BootScene
 {
+    /// <summary>The boot scene, then a demo screen over it.</summary>
+    public static Action BuildWith(Action demo) => () =>
+    {
+        Build();
+        demo();
+    };
+
     public static void Build()
     {
         var camera = new GameObject("Main Camera");

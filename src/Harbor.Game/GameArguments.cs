@@ -13,7 +13,7 @@ internal sealed record GameArguments
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
                            [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
-                           [--screen-limit N] [--net-server PORT] [--development]
+                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -25,6 +25,7 @@ internal sealed record GameArguments
           --launch-url URL        start as if the device opened the game through URL; the screen shows it
           --language CODE         show the screen in that language: de (German) or fr (French)
           --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
+          --demo NAME             show a demo screen over the game: effects
           --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
           --development           run as a development build: the remote tool can send script commands
         """;
@@ -59,6 +60,9 @@ internal sealed record GameArguments
     /// <summary>The short-side limit the scripts apply to the screen; null: none.</summary>
     public int? ScreenLimit { get; init; }
 
+    /// <summary>The demo screen to show over the game ("effects"); null: none.</summary>
+    public string? Demo { get; init; }
+
     /// <summary>The port the scripts' local message server listens on; null: no server.</summary>
     public int? NetServerPort { get; init; }
 
@@ -73,6 +77,7 @@ internal sealed record GameArguments
         string? screenshot = null;
         string? dataDirectory = null;
         string? gameServer = null;
+        string? demo = null;
         string? launchUrl = null;
         string? language = null;
         int? screenLimit = null;
@@ -82,7 +87,7 @@ internal sealed record GameArguments
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--net-server" or "--development"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -116,6 +121,9 @@ internal sealed record GameArguments
                     break;
                 case "--game-server":
                     gameServer = ParseGameServer(value);
+                    break;
+                case "--demo":
+                    demo = value is "effects" ? value : throw new UsageException($"The switch --demo names a demo screen (effects), not \"{value}\".");
                     break;
                 case "--launch-url":
                     launchUrl = value;
@@ -155,6 +163,7 @@ internal sealed record GameArguments
             GameServerAddress = gameServer,
             NoExpansionFile = seen.Contains("--no-expansion-file"),
             NoContentVersion = seen.Contains("--no-content-version"),
+            Demo = demo,
             LaunchUrl = launchUrl,
             Language = language,
             ScreenLimit = screenLimit,

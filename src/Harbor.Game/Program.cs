@@ -31,7 +31,7 @@ try
     {
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
-        BootScene = BootScene.Build,
+        BootScene = arguments.Demo is "effects" ? BootScene.BuildWith(EffectsGallery.Show) : BootScene.Build,
         IsDevelopmentBuild = arguments.Development,
     };
     SampleBindings.NetServerPort = arguments.NetServerPort ?? 0;

@@ -10,7 +10,8 @@ namespace Harbor.Game;
 /// <summary>
 /// The sample game's screen, shown by its scripts: a panel with the title they give, a button that counts its clicks,
 /// a progress bar (a slider) that fills over the first two seconds of frames and an atlas packed at run time; below
-/// it the content version and a frame counter the scripts update.
+/// it the content version and a frame counter the scripts update; right of it the pooled swatches and picture
+/// (<see cref="PoolShowcase"/>).
 /// </summary>
 internal static class SampleScreen
 {
@@ -118,6 +119,7 @@ internal static class SampleScreen
         AddList(panel.GameObject);
         AddClippedStrip(panel.GameObject);
         AddAtlas(panel.GameObject);
+        PoolShowcase.Show(canvas.GameObject);
         FpsLabel.Add(canvas.GameObject);
     }
 

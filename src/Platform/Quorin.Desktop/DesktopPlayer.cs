@@ -14,6 +14,7 @@ public sealed class DesktopPlayer : Player
     private bool focused = true;
     private WindowQualityMapping? quality;
     private string? pendingScreenshot;
+    private bool stepping;
 
     /// <summary>A player whose window draws the <paramref name="overlay"/> (such as the native dialog) over the game each frame.</summary>
     public DesktopPlayer(PlayerOptions options, WindowSettings window, IWindowOverlay? overlay = null)
@@ -79,6 +80,41 @@ public sealed class DesktopPlayer : Player
                 Raylib.CloseWindow();
             }
         }
+    }
+
+    /// <summary>
+    /// Opens the window for frames the caller runs one at a time with <see cref="StepFrame"/> (as benchmarks do),
+    /// instead of <see cref="Run(int?, string?)"/>; disposing the result closes the window.
+    /// </summary>
+    public IDisposable OpenForSteps()
+    {
+        if (hasRun)
+        {
+            throw new InvalidOperationException("The desktop player runs once.");
+        }
+
+        hasRun = true;
+        OpenWindow();
+        if (!HasStarted)
+        {
+            Start();
+        }
+
+        stepping = true;
+        return new WindowClosing(this);
+    }
+
+    /// <summary>Runs one frame in the window opened by <see cref="OpenForSteps"/>, drawn and shown.</summary>
+    public void StepFrame(float delta)
+    {
+        if (!stepping)
+        {
+            throw new InvalidOperationException("The window is not open for steps.");
+        }
+
+        Raylib.BeginDrawing();
+        RunFrame(delta);
+        Raylib.EndDrawing();
     }
 
     protected override void PollInput()
@@ -250,6 +286,27 @@ public sealed class DesktopPlayer : Player
         foreach (int frame in captures.Keys.Order())
         {
             EngineConsole.LogWarning(string.Create(CultureInfo.InvariantCulture, $"No screenshot of frame {frame} was written: the run ended after frame {framesRun}."));
+        }
+    }
+
+    private sealed class WindowClosing(DesktopPlayer player) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!player.stepping)
+            {
+                return;
+            }
+
+            player.stepping = false;
+            try
+            {
+                player.ReleaseRenderImages();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 }

@@ -12,9 +12,6 @@ internal static partial class GlStencil
     private const uint Keep = 0x1E00;
     private const uint Replace = 0x1E01;
     private const uint Zero = 0;
-    private const uint Always = 0x0207;
-    private const uint Equal = 0x0202;
-    private const uint NotEqual = 0x0205;
     private const uint Renderbuffer = 0x8D41;
     private const uint Depth24Stencil8 = 0x88F0;
 
@@ -36,16 +33,17 @@ internal static partial class GlStencil
         else
         {
             glEnable(StencilTest);
-            uint compare = state.Compare switch
-            {
-                StencilCompare.Equal => Equal,
-                StencilCompare.NotEqual => NotEqual,
-                _ => Always,
-            };
+            // GL numbers the comparisons from 0x0200 (never) in the shaders' order, less first.
+            uint compare = 0x0200 + (uint)Math.Clamp((int)state.Compare - 1, 0, 7);
             uint pass = state.Operation switch
             {
                 StencilOperation.Replace => Replace,
                 StencilOperation.Zero => Zero,
+                StencilOperation.IncrementSaturate => 0x1E02,
+                StencilOperation.DecrementSaturate => 0x1E03,
+                StencilOperation.Invert => 0x150A,
+                StencilOperation.IncrementWrap => 0x8507,
+                StencilOperation.DecrementWrap => 0x8508,
                 _ => Keep,
             };
             glStencilFunc(compare, state.Reference, (uint)state.ReadMask);
@@ -53,9 +51,11 @@ internal static partial class GlStencil
             glStencilMask((uint)state.WriteMask);
         }
 
-        byte write = state.ColorWrite ? (byte)1 : (byte)0;
-        glColorMask(write, write, write, write);
+        ColorWriteMask mask = state.ColorMask;
+        glColorMask(Bit(mask, ColorWriteMask.Red), Bit(mask, ColorWriteMask.Green), Bit(mask, ColorWriteMask.Blue), Bit(mask, ColorWriteMask.Alpha));
     }
+
+    private static byte Bit(ColorWriteMask mask, ColorWriteMask channel) => (mask & channel) != 0 ? (byte)1 : (byte)0;
 
     /// <summary>A new depth-and-stencil render buffer for a render target, left unbound.</summary>
     public static uint CreateDepthStencilBuffer(int width, int height)

@@ -21,7 +21,7 @@ public sealed class RaylibRenderBackend(IWindowOverlay? overlay = null) : IRende
     public void Render()
     {
         ClearWithScreenColor();
-        canvases.Draw(Screen.Height);
+        canvases.Draw(Screen.Width, Screen.Height);
         overlay?.Draw(Screen.Width, Screen.Height);
     }
 
@@ -34,7 +34,7 @@ public sealed class RaylibRenderBackend(IWindowOverlay? overlay = null) : IRende
         try
         {
             ClearWithScreenColor();
-            canvases.Draw(image.Height);
+            canvases.Draw(image.Width, image.Height);
         }
         finally
         {

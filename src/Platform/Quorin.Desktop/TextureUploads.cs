@@ -89,8 +89,9 @@ internal sealed class TextureUploads : IDisposable
         fixed (byte* pixels = texture.Pixels)
         {
             uint id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            Rlgl.TextureParameters(id, 0x2802, 0x812F); // wrap s: clamp to edge
-            Rlgl.TextureParameters(id, 0x2803, 0x812F); // wrap t: clamp to edge
+            int wrap = texture.WrapMode == TextureWrapMode.Repeat ? 0x2901 : 0x812F; // repeat, or clamp to edge
+            Rlgl.TextureParameters(id, 0x2802, wrap); // wrap s
+            Rlgl.TextureParameters(id, 0x2803, wrap); // wrap t
             return id;
         }
     }

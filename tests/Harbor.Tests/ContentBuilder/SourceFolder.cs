@@ -33,5 +33,7 @@ internal sealed class SourceFolder : IDisposable
 
     public string Write(string relative, string text) => folder.Write(relative, Encoding.UTF8.GetBytes(text));
 
+    public string Write(string relative, byte[] bytes) => folder.Write(relative, bytes);
+
     public void Dispose() => folder.Dispose();
 }

@@ -27,5 +27,7 @@ public abstract class FrameworkPlayerTest : EnginePlayerTest
         RepeatedTimer.ResetForTests();
         KeyboardEventManager.ResetForTests();
         LogSystem.ResetForTests();
+        ObjectPool.ResetForTests();
+        GameObjectPool.ResetForTests();
     }
 }

@@ -155,7 +155,7 @@ public sealed class SampleGameTests : StartupPlayerTest
             .Select(e => e.Text)
             .Where(m => m.StartsWith("GameMain.", StringComparison.Ordinal) || m.StartsWith("Common.Main", StringComparison.Ordinal))];
 
-    private static string GameFolder()
+    internal static string GameFolder()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -101,6 +101,6 @@ public class CanvasDrawListTests : PlayerTestBase
         Assert.Equal((StencilOperation.Zero, 2), (states[3].Operation, states[3].WriteMask));
         Assert.Equal((1, 1), (states[4].Reference, states[4].ReadMask));
         Assert.Equal((StencilOperation.Zero, 1), (states[5].Operation, states[5].WriteMask));
-        Assert.Same(commands[4].Material, StencilMaterials.Get(Material.DefaultUI, StencilMaterials.ForContent(1)));
+        Assert.Same(commands[4].Material, StencilMaterials.Add(Material.DefaultUI, StencilMaterials.ForContent(1)));
     }
 }

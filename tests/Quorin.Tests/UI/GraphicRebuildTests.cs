@@ -89,7 +89,7 @@ public class GraphicRebuildTests : PlayerTestBase
 
     public sealed class SwapMaterial : Behaviour, IMaterialModifier
     {
-        public Material Made { get; } = new(Shader.Find("UI/Test"));
+        public Material Made { get; } = new(Shader.DefaultUI);
 
         public Material? Given { get; private set; }
 

@@ -10,7 +10,7 @@ public class MaterialTests
     {
         int strength = Material.PropertyToId("_Strength");
         int tint = Material.PropertyToId("_Tint");
-        var source = new Material(Shader.Find("UI/Effect"));
+        var source = new Material(Shader.DefaultUI);
         source.SetFloat(strength, 0.5f);
         source.SetColor(tint, new Color(1f, 0f, 0f, 0.5f));
         source.EnableKeyword("BLUR_FAST");
@@ -19,7 +19,7 @@ public class MaterialTests
         copy.SetFloat(strength, 2f);
         copy.DisableKeyword("BLUR_FAST");
 
-        Assert.Same(Shader.Find("UI/Effect"), copy.Shader);
+        Assert.Same(Shader.DefaultUI, copy.Shader);
         Assert.Equal(Material.PropertyToId("_Strength"), strength);
         Assert.Equal((0.5f, 2f), (source.GetFloat(strength), copy.GetFloat(strength)));
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), copy.GetColor(tint));

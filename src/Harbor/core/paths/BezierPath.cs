@@ -10,13 +10,9 @@ public static class BezierPath
 {
     /// <summary>
     /// The start point, then <paramref name="segmentsPerCurve"/> points along each curve. Lazy: the list is read while
-    /// walking and each walk starts over. Fewer than four points fail on the first step with an out-of-range error.
+    /// walking and each walk starts over. Fewer than four points, or no list, fail on the first step.
     /// </summary>
-    public static IEnumerable<Vector2> SamplePoints0(List<Vector2> ctrlPoints, int segmentsPerCurve)
-    {
-        ArgumentNullException.ThrowIfNull(ctrlPoints);
-        return Walk(ctrlPoints, segmentsPerCurve);
-    }
+    public static IEnumerable<Vector2> SamplePoints0(List<Vector2> ctrlPoints, int segmentsPerCurve) => Walk(ctrlPoints, segmentsPerCurve);
 
     public static Vector2 CalculateBezierPoint(List<Vector2> ctrlPoints, int curveIndex, float t)
     {
@@ -37,6 +33,7 @@ public static class BezierPath
     // An iterator: nothing runs until the walk begins, and Reset is not supported.
     private static IEnumerable<Vector2> Walk(List<Vector2> ctrlPoints, int segmentsPerCurve)
     {
+        ArgumentNullException.ThrowIfNull(ctrlPoints);
         int curves = (ctrlPoints.Count - 1) / 3;
         yield return CalculateBezierPoint(ctrlPoints, 0, 0f);
         for (int k = 0; k < curves; k++)

@@ -13,9 +13,13 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<int, float> values = [];
     private readonly Dictionary<int, AnimatorParameterType> types = [];
     private AnimatorController? controller;
+    [NonSerialized]
     private AnimatorState? state;
+    [NonSerialized]
     private float stateTime;
+    [NonSerialized]
     private bool justEntered;
+    [NonSerialized]
     private bool started;
 
     public AnimatorController? Controller
@@ -34,6 +38,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>True once the animator has started with a controller and entered its first state.</summary>
+    [field: NonSerialized]
     public bool IsInitialized { get; private set; }
 
     /// <summary>A factor on the speed of every state.</summary>

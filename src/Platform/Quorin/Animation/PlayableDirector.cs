@@ -16,6 +16,7 @@ public sealed class PlayableDirector : Behaviour
 
     public DirectorWrapMode WrapMode { get; set; } = DirectorWrapMode.Hold;
 
+    [field: NonSerialized]
     public bool IsPlaying { get; private set; }
 
     /// <summary>How many root playables the timeline's graph has (at least one); each starts at speed 1.</summary>

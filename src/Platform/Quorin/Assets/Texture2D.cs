@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using StbImageSharp;
 
 namespace QuorinEngine;
 
@@ -8,6 +9,9 @@ namespace QuorinEngine;
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
+    /// <summary>The largest width or height <see cref="LoadImage"/> accepts; larger images are refused before decoding.</summary>
+    public const int MaxImageSide = 8192;
+
     private const int BytesPerPixel = 4;
 
     private byte[] pixels;
@@ -38,7 +42,16 @@ public sealed class Texture2D : EngineObject
 
     public int Height { get; private set; }
 
-    /// <summary>Four bytes per pixel (RGBA), rows from the bottom. Writes take effect on the GPU after <see cref="Apply"/>.</summary>
+    /// <summary>False once the pixels were marked non-readable: reading or writing them then throws (the back end still uploads them).</summary>
+    public bool IsReadable { get; private set; } = true;
+
+    /// <summary>How texture coordinates outside 0..1 are drawn (clamped unless set); the back end takes it at upload.</summary>
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+
+    /// <summary>
+    /// Four bytes per pixel (RGBA), rows from the bottom, for the back end's upload. Writes take effect on the GPU after
+    /// <see cref="Apply"/>.
+    /// </summary>
     public byte[] Pixels => pixels;
 
     /// <summary>Raised by every <see cref="Apply"/>; the desktop back end uploads when it has changed.</summary>
@@ -52,8 +65,51 @@ public sealed class Texture2D : EngineObject
         return texture;
     }
 
+    /// <summary>
+    /// Replaces the texture's size and pixels with a decoded PNG or JPEG image and applies it; with
+    /// <paramref name="markNonReadable"/> the pixels are no longer readable afterwards. False, with the texture unchanged,
+    /// when the bytes do not decode, the image is wider or higher than <see cref="MaxImageSide"/>, or its header claims
+    /// more than its bytes can hold (checked before any pixel buffer is made).
+    /// </summary>
+    public bool LoadImage(byte[] data, bool markNonReadable = false)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ThrowIfDestroyed();
+        ImageResult image;
+        try
+        {
+            using var header = new MemoryStream(data, writable: false);
+            ImageInfo? info = ImageInfo.FromStream(header);
+            if (info is not { } known || known.Width <= 0 || known.Height <= 0 || known.Width > MaxImageSide || known.Height > MaxImageSide
+                || ImageClaims.FindImplausibleClaim(data) is not null)
+            {
+                return false;
+            }
+
+            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            return false;
+        }
+
+        if (image.Data is null || image.Data.LongLength != (long)image.Width * image.Height * BytesPerPixel)
+        {
+            return false;
+        }
+
+        pixels = image.Data;
+        Width = image.Width;
+        Height = image.Height;
+        FlipRows();
+        IsReadable = !markNonReadable;
+        Apply();
+        return true;
+    }
+
     public Color32 GetPixel(int x, int y)
     {
+        CheckReadable();
         CheckInside(x, y, 1, 1);
         return MemoryMarshal.Cast<byte, Color32>(pixels.AsSpan())[(y * Width) + x];
     }
@@ -61,11 +117,16 @@ public sealed class Texture2D : EngineObject
     public void SetPixel(int x, int y, Color32 color) => SetPixels32(x, y, 1, 1, [color]);
 
     /// <summary>A copy of every pixel, rows from the bottom.</summary>
-    public Color32[] GetPixels32() => MemoryMarshal.Cast<byte, Color32>(pixels.AsSpan()).ToArray();
+    public Color32[] GetPixels32()
+    {
+        CheckReadable();
+        return MemoryMarshal.Cast<byte, Color32>(pixels.AsSpan()).ToArray();
+    }
 
     /// <summary>Writes a block of pixels (rows from the bottom) with its bottom-left corner at (x, y).</summary>
     public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> block)
     {
+        CheckReadable();
         CheckInside(x, y, blockWidth, blockHeight);
         if (block.Length != blockWidth * blockHeight)
         {
@@ -101,6 +162,14 @@ public sealed class Texture2D : EngineObject
         }
 
         return length;
+    }
+
+    private void CheckReadable()
+    {
+        if (!IsReadable)
+        {
+            throw new InvalidOperationException($"The pixels of {this} are not readable.");
+        }
     }
 
     private void CheckInside(int x, int y, int blockWidth, int blockHeight)

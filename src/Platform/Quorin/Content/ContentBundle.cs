@@ -13,9 +13,16 @@ public sealed class ContentBundle
     private readonly ContentArchive archive;
     private readonly Dictionary<string, EngineObject> loaded = new(StringComparer.Ordinal);
 
+    private static readonly List<WeakReference<ContentBundle>> OpenBundles = [];
+
     private ContentBundle(ContentArchive archive)
     {
         this.archive = archive;
+        lock (OpenBundles)
+        {
+            OpenBundles.RemoveAll(static bundle => !bundle.TryGetTarget(out ContentBundle? open) || open.IsUnloaded);
+            OpenBundles.Add(new WeakReference<ContentBundle>(this));
+        }
     }
 
     /// <summary>Every record of the bundle's table, in stored order.</summary>
@@ -219,9 +226,86 @@ public sealed class ContentBundle
         request.Complete(asset, null);
     }
 
+    /// <summary>
+    /// Starts unloading the assets of every open bundle that nothing outside the engine's own tables reaches; assets
+    /// flagged <see cref="HideFlags.DontUnloadUnusedAsset"/> are spared. The work is done on a later frame, when the
+    /// request completes; a later load of an unloaded asset makes a new one.
+    /// </summary>
+    public static UnloadUnusedAssetsRequest UnloadUnusedAssets()
+    {
+        MainThreadSynchronizationContext context = ContentRequest.RequireMainThread();
+        var request = new UnloadUnusedAssetsRequest();
+        ContentRequest.PostCompletion(context, () => request.Complete(ReleaseUnusedAssets()));
+        return request;
+    }
+
+    private static int ReleaseUnusedAssets()
+    {
+        List<ContentBundle> bundles = [];
+        lock (OpenBundles)
+        {
+            foreach (WeakReference<ContentBundle> reference in OpenBundles)
+            {
+                if (reference.TryGetTarget(out ContentBundle? bundle) && !bundle.IsUnloaded)
+                {
+                    bundles.Add(bundle);
+                }
+            }
+        }
+
+        // The tables hold their assets weakly for one full collection; what survives it is reached from elsewhere.
+        List<(ContentBundle Bundle, string Key, WeakReference<EngineObject> Asset)> held = HoldWeakly(bundles);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int unloaded = 0;
+        foreach ((ContentBundle bundle, string key, WeakReference<EngineObject> asset) in held)
+        {
+            if (asset.TryGetTarget(out EngineObject? reached))
+            {
+                bundle.loaded[key] = reached;
+            }
+            else
+            {
+                unloaded++;
+            }
+        }
+
+        return unloaded;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<(ContentBundle, string, WeakReference<EngineObject>)> HoldWeakly(List<ContentBundle> bundles)
+    {
+        var held = new List<(ContentBundle, string, WeakReference<EngineObject>)>();
+        var keys = new List<string>();
+        foreach (ContentBundle bundle in bundles)
+        {
+            keys.Clear();
+            foreach ((string key, EngineObject asset) in bundle.loaded)
+            {
+                if ((asset.HideFlags & HideFlags.DontUnloadUnusedAsset) == 0 && asset.IsAlive)
+                {
+                    held.Add((bundle, key, new WeakReference<EngineObject>(asset)));
+                    keys.Add(key);
+                }
+            }
+
+            foreach (string key in keys)
+            {
+                bundle.loaded.Remove(key);
+            }
+        }
+
+        return held;
+    }
+
+    // A template entry loads as an object template or as a template object: two assets, kept apart.
+    private static string LoadKey(string name, Type type) => type == typeof(GameObject) ? name + "\0object" : name;
+
     private bool TryGetLoaded(string name, Type type, out EngineObject? asset)
     {
-        if (loaded.TryGetValue(name, out EngineObject? existing) && existing.IsAlive)
+        if (loaded.TryGetValue(LoadKey(name, type), out EngineObject? existing) && existing.IsAlive)
         {
             // A config entry loaded as one type is not another type.
             asset = type.IsInstanceOfType(existing) ? existing : null;
@@ -235,7 +319,7 @@ public sealed class ContentBundle
     private EngineObject Keep(EntryPayload payload, Type type)
     {
         EngineObject asset = payload.Materialize(type);
-        loaded[payload.Entry.Path] = asset;
+        loaded[LoadKey(payload.Entry.Path, type)] = asset;
         return asset;
     }
 

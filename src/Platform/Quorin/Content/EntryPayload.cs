@@ -26,7 +26,7 @@ internal sealed class EntryPayload
     {
         ContentEntryKind.Bytes => type.IsAssignableFrom(typeof(TextAsset)),
         ContentEntryKind.Texture => type.IsAssignableFrom(typeof(Texture2D)),
-        ContentEntryKind.ObjectTemplate => type.IsAssignableFrom(typeof(ObjectTemplate)),
+        ContentEntryKind.ObjectTemplate => type.IsAssignableFrom(typeof(ObjectTemplate)) || type == typeof(GameObject),
         ContentEntryKind.Scene => type.IsAssignableFrom(typeof(SceneDescription)),
         ContentEntryKind.Config => ConfigAssetSerializer.CanLoadAs(type),
         _ => false,
@@ -41,7 +41,11 @@ internal sealed class EntryPayload
         {
             try
             {
-                CheckImageSize(bytes, archive.Source, entry.Path);
+                if (ImageClaims.FindImplausibleClaim(bytes) is { } claim)
+                {
+                    throw new InvalidDataException($"Content bundle '{archive.Source}': entry '{entry.Path}' {claim}.");
+                }
+
                 image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             }
             catch (InvalidDataException)
@@ -57,39 +61,10 @@ internal sealed class EntryPayload
         return new EntryPayload(entry, bytes, image);
     }
 
-    // An image's pixels cannot be many more than its compressed data can give (Deflate gives at most 1032 bytes a
-    // byte), and a PNG chunk cannot be longer than the bytes after it: a header that claims more is damaged, and is
-    // refused before the decoder takes memory for it.
-    private static void CheckImageSize(byte[] bytes, string source, string path)
-    {
-        const long MaxExpansion = 1032;
-        const long SmallImageBytes = 1 << 20;
-        ReadOnlySpan<byte> pngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        if (bytes.AsSpan().StartsWith(pngSignature))
-        {
-            // Each chunk: a big-endian data length, a 4-byte type, the data and a 4-byte CRC.
-            for (long at = pngSignature.Length; at + 8 <= bytes.Length;)
-            {
-                long length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan((int)at));
-                if (length > bytes.Length - at - 12)
-                {
-                    throw new InvalidDataException(
-                        $"Content bundle '{source}': entry '{path}' has a PNG chunk of {length} bytes at {at}, past its end.");
-                }
-
-                at += 12 + length;
-            }
-        }
-
-        ImageInfo? info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
-        if (info is { } known && (long)known.Width * known.Height * 4 > (bytes.LongLength * MaxExpansion) + SmallImageBytes)
-        {
-            throw new InvalidDataException(
-                $"Content bundle '{source}': entry '{path}' claims a {known.Width}x{known.Height} image, more than its {bytes.Length} bytes can hold.");
-        }
-    }
-
-    /// <summary>Makes the asset; config assets run their after-load hook here, so this runs on the main thread.</summary>
+    /// <summary>
+    /// Makes the asset; config assets run their after-load hook here, so this runs on the main thread. A template asked
+    /// for as a <see cref="GameObject"/> becomes a template object (see <see cref="GameObject.IsTemplate"/>).
+    /// </summary>
     public EngineObject Materialize(Type type)
     {
         string path = Entry.Path;
@@ -98,6 +73,7 @@ internal sealed class EntryPayload
         {
             ContentEntryKind.Bytes => new TextAsset(name, Bytes),
             ContentEntryKind.Texture => Texture2D.FromTopDownRows(name, Image!.Width, Image.Height, Image.Data),
+            ContentEntryKind.ObjectTemplate when type == typeof(GameObject) => TemplateInstantiator.MakeTemplate(DescriptionReader.ReadTemplate(Bytes, path)),
             ContentEntryKind.ObjectTemplate => new ObjectTemplate(name, DescriptionReader.ReadTemplate(Bytes, path)),
             ContentEntryKind.Scene => new SceneDescription(name, path, DescriptionReader.ReadScene(Bytes, path)),
             ContentEntryKind.Config => ConfigAssetSerializer.Read(Bytes, type, name),

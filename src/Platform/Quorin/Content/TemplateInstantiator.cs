@@ -13,11 +13,17 @@ internal static class TemplateInstantiator
 {
     private const string ReferenceMember = "$ref";
 
-    public static GameObject Instantiate(ObjectDescription description, GameObject? parent, Scene? scene)
+    public static GameObject Instantiate(ObjectDescription description, GameObject? parent, Scene? scene) =>
+        Build(description, parent, scene, template: false);
+
+    /// <summary>Makes the described hierarchy as template objects: in no scene, inactive, their components never called.</summary>
+    public static GameObject MakeTemplate(ObjectDescription description) => Build(description, null, null, template: true);
+
+    private static GameObject Build(ObjectDescription description, GameObject? parent, Scene? scene, bool template)
     {
         var made = new List<(GameObject Object, ObjectDescription Description)>();
         var pending = new List<(Component Component, MemberInfo Member, string Path)>();
-        GameObject root = Make(description, parent, scene, isRoot: true, made, pending);
+        GameObject root = Make(description, parent, scene, template, isRoot: true, made, pending);
         try
         {
             Connect(root, description, pending);
@@ -56,11 +62,12 @@ internal static class TemplateInstantiator
         ObjectDescription description,
         GameObject? parent,
         Scene? scene,
+        bool template,
         bool isRoot,
         List<(GameObject, ObjectDescription)> made,
         List<(Component, MemberInfo, string)> pending)
     {
-        var gameObject = new GameObject(description.Name);
+        GameObject gameObject = template ? GameObject.CreateTemplate(description.Name) : new GameObject(description.Name);
         gameObject.SetActive(false);
         gameObject.Layer = description.Layer;
         if (parent is not null)
@@ -82,7 +89,7 @@ internal static class TemplateInstantiator
 
             foreach (ObjectDescription child in description.Children)
             {
-                Make(child, gameObject, null, isRoot: false, made, pending);
+                Make(child, gameObject, null, template, isRoot: false, made, pending);
             }
         }
         catch when (isRoot)

@@ -39,6 +39,9 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Sets the flag of a behaviour whose created callback has not run yet (a copy being made).</summary>
+    internal void SetEnabledQuietly(bool value) => enabled = value;
+
     /// <summary>Enabled, alive, and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled { get; private set; }
 
@@ -240,6 +243,11 @@ public abstract class Behaviour : Component
     internal override void OnAdded()
     {
         CreationOrder = Player.Phases.NextCreationOrder();
+        if (GameObject.IsTemplate)
+        {
+            return; // a template's behaviours are data: they are never created, enabled or destroyed
+        }
+
         try
         {
             OnCreated();
@@ -291,7 +299,11 @@ public abstract class Behaviour : Component
 
     internal override void Finish()
     {
-        Invoke(static b => b.OnDestroyed());
+        if (!GameObject.IsTemplate)
+        {
+            Invoke(static b => b.OnDestroyed());
+        }
+
         IsAlive = false;
     }
 

@@ -40,6 +40,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Called after the object, or one above it, moved to another parent.</summary>
+    internal virtual void OnParentChanged()
+    {
+    }
+
     /// <summary>First half of a teardown: stop taking part in the frame (disabled callback, routines stopped).</summary>
     internal virtual void Deactivate()
     {

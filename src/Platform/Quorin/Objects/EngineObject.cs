@@ -23,6 +23,9 @@ public abstract class EngineObject
     /// <summary>False once the object has been destroyed.</summary>
     public bool IsAlive { get; private protected set; } = true;
 
+    /// <summary>True while the object's destruction runs its callbacks: it is still alive but can no longer be moved or changed.</summary>
+    public bool IsBeingDestroyed => IsAlive && IsDestroying;
+
     /// <summary>True while the object's destruction runs its callbacks, and after.</summary>
     internal bool IsDestroying { get; private protected set; }
 

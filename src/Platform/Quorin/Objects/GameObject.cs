@@ -17,17 +17,35 @@ public sealed class GameObject : EngineObject
     private Scene? rootScene;
 
     public GameObject(string name = "GameObject")
+        : this(name, isTemplate: false)
+    {
+    }
+
+    private GameObject(string name, bool isTemplate)
         : base(name)
     {
         Player = Player.RequireRunning();
         Transform = new Transform(this);
+        if (isTemplate)
+        {
+            IsTemplate = true;
+            ActiveInHierarchy = false;
+            return;
+        }
+
         rootScene = Player.SceneList.Active;
         rootScene.AddRoot(this);
     }
 
     public bool ActiveSelf { get; private set; } = true;
 
-    /// <summary>Active itself and under active parents; false once destroyed.</summary>
+    /// <summary>
+    /// True for an object of a template loaded from content: it is in no scene, never active in the hierarchy, and its
+    /// components get no callbacks. Instances made from it with <see cref="Instantiate"/> are ordinary objects.
+    /// </summary>
+    public bool IsTemplate { get; }
+
+    /// <summary>Active itself and under active parents; false once destroyed, and always for a template.</summary>
     public bool ActiveInHierarchy { get; private set; } = true;
 
     public int Layer { get; set; }
@@ -41,7 +59,7 @@ public sealed class GameObject : EngineObject
     /// <summary>The object's placement relative to its parent.</summary>
     public Transform Transform { get; }
 
-    /// <summary>The scene of this object's root.</summary>
+    /// <summary>The scene of this object's root. A template object is in no scene: asking throws.</summary>
     public Scene Scene
     {
         get
@@ -52,7 +70,9 @@ public sealed class GameObject : EngineObject
                 root = root.Parent;
             }
 
-            return root.rootScene!;
+            return root.IsTemplate
+                ? throw new InvalidOperationException($"{this} is a template object; it is in no scene.")
+                : root.rootScene!;
         }
     }
 
@@ -103,13 +123,18 @@ public sealed class GameObject : EngineObject
             }
         }
 
-        Scene scene = Scene;
+        if (IsTemplate != (parent?.IsTemplate ?? IsTemplate))
+        {
+            throw new ArgumentException($"{this} and {parent} are not both template objects.", nameof(parent));
+        }
+
+        Scene? scene = IsTemplate ? null : Scene;
         Matrix4x4 world = keepWorld ? Transform.LocalToWorld : default;
         Detach();
         if (parent is null)
         {
             rootScene = scene;
-            scene.AddRoot(this);
+            scene?.AddRoot(this);
         }
         else
         {
@@ -123,6 +148,7 @@ public sealed class GameObject : EngineObject
         }
 
         UpdateActiveInHierarchy();
+        NotifyParentChanged();
     }
 
     /// <summary>
@@ -141,8 +167,13 @@ public sealed class GameObject : EngineObject
             return;
         }
 
+        if (rootScene is null)
+        {
+            return; // a template root has no siblings
+        }
+
         // The scene only appends roots, so this root and the ones that go after it are appended again in order.
-        Scene scene = rootScene!;
+        Scene scene = rootScene;
         List<GameObject> others = [.. scene.Roots];
         others.Remove(this);
         int place = Math.Clamp(index, 0, others.Count);
@@ -203,6 +234,24 @@ public sealed class GameObject : EngineObject
 
         FinishAdd(component);
         return component;
+    }
+
+    /// <summary>
+    /// Makes a copy of the object's hierarchy (a template's or a live object's), under <paramref name="parent"/> or as a
+    /// root of the active scene. Each object keeps its name, active flag, layer, hide flags and local placement; each
+    /// component is made anew with the original's field values, and references into the copied hierarchy point to the
+    /// copy's own objects. The copy's components are created once all fields are set.
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, GameObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        original.ThrowIfDestroyed();
+        if (parent is not null && parent.IsTemplate)
+        {
+            throw new ArgumentException($"{parent} is a template object; instances go into a scene.", nameof(parent));
+        }
+
+        return ObjectCloner.Clone(original, parent);
     }
 
     /// <summary>The first component that is of the given type (a class or an interface), or null.</summary>
@@ -282,8 +331,16 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The root object of a template: in no scene, with no callbacks for its components.</summary>
+    internal static GameObject CreateTemplate(string name) => new(name, isTemplate: true);
+
     internal void MoveToScene(Scene scene)
     {
+        if (IsTemplate)
+        {
+            throw new InvalidOperationException($"{this} is a template object; it belongs to no scene.");
+        }
+
         rootScene!.RemoveRoot(this);
         rootScene = scene;
         scene.AddRoot(this);
@@ -304,6 +361,32 @@ public sealed class GameObject : EngineObject
         Detach();
         rootScene = null;
     }
+
+    /// <summary>Adds a component whose created callback waits for <see cref="FinishDeferredAdd"/> (while its fields are set).</summary>
+    internal Component AddComponentDeferred(Type type)
+    {
+        BeginAdd();
+        GameObject? previous = Component.BeginConstruction(this);
+        Component component;
+        try
+        {
+            component = (Component)Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException failure) when (failure.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Throw(failure.InnerException);
+            throw;
+        }
+        finally
+        {
+            Component.EndConstruction(previous);
+        }
+
+        components.Add(component);
+        return component;
+    }
+
+    internal static void FinishDeferredAdd(Component component) => component.OnAdded();
 
     private void BeginAdd()
     {
@@ -330,9 +413,22 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    private void NotifyParentChanged()
+    {
+        foreach (Component component in Components)
+        {
+            component.OnParentChanged();
+        }
+
+        foreach (GameObject child in Children)
+        {
+            child.NotifyParentChanged();
+        }
+    }
+
     private void UpdateActiveInHierarchy()
     {
-        bool now = ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
+        bool now = !IsTemplate && ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy)
         {
             return;

@@ -282,6 +282,7 @@ public abstract class Player : IDisposable
             RenderPipelineSlot.Reset();
             UI.CanvasUpdates.Reset();
             UI.StencilMaterials.Reset();
+            ShaderGlobals.Reset();
             UI.EventSystem.Reset();
             UI.GraphicRaycaster.Reset();
             UI.ExecuteEvents.ResetHandlers();

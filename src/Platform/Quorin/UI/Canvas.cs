@@ -28,6 +28,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Order among root canvases (and overriding nested ones): lower draws first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The vertex channels drawn graphics pass to their shaders besides position, colour and uv0 (a nested canvas uses its root's).</summary>
+    public AdditionalCanvasShaderChannels AdditionalShaderChannels { get; set; }
+
     public UITransform UITransform { get; private set; } = null!;
 
     /// <summary>No enabled canvas above it.</summary>

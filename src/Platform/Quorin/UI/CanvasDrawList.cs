@@ -29,8 +29,7 @@ public static class CanvasDrawList
         SortRoots.Sort(CompareSortRoots);
         foreach (Canvas root in SortRoots)
         {
-            int depth = 0;
-            Walk(root.GameObject, root, null, ref depth, commands);
+            Walk(root.GameObject, root, null, commands);
         }
     }
 
@@ -59,7 +58,7 @@ public static class CanvasDrawList
         return true;
     }
 
-    private static void Walk(GameObject gameObject, Canvas root, UIRect? clip, ref int stencilDepth, List<DrawCommand> commands)
+    private static void Walk(GameObject gameObject, Canvas root, UIRect? clip, List<DrawCommand> commands)
     {
         if (!gameObject.ActiveInHierarchy)
         {
@@ -71,21 +70,15 @@ public static class CanvasDrawList
             return; // drawn as a sort root of its own
         }
 
-        Mask? mask = gameObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } found && found.Graphic is { IsActiveAndEnabled: true }
-            && stencilDepth < Mask.MaxDepth ? found : null;
+        // Each graphic's material carries its stencil state (the masks' and the maskable graphics' modifiers set it).
         // Drawing changes no components, so the object's list is read as it is (by index: no enumerator to allocate).
         IReadOnlyList<Component> components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled || graphic.Mesh.VertexCount == 0)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.Mesh.VertexCount > 0)
             {
-                continue;
+                Add(graphic, graphic.MaterialForRendering, clip, commands);
             }
-
-            StencilState state = graphic == mask?.Graphic
-                ? StencilMaterials.ForMaskShape(stencilDepth + 1) with { ColorWrite = mask.ShowMaskGraphic }
-                : stencilDepth > 0 ? StencilMaterials.ForContent(stencilDepth) : graphic.MaterialForRendering.Stencil;
-            Add(graphic, state, clip, commands);
         }
 
         UIRect? childClip = clip;
@@ -95,25 +88,20 @@ public static class CanvasDrawList
             childClip = clip is { } outer ? outer.Intersect(own) : own;
         }
 
-        if (mask is not null)
-        {
-            stencilDepth++;
-        }
-
         IReadOnlyList<GameObject> children = gameObject.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i], root, childClip, ref stencilDepth, commands);
+            Walk(children[i], root, childClip, commands);
         }
 
-        if (mask is not null)
+        if (gameObject.GetComponent<Mask>() is { IsActiveAndEnabled: true, UnmaskMaterial: { } unmask } mask
+            && mask.Graphic is { IsActiveAndEnabled: true } shape && shape.Mesh.VertexCount > 0)
         {
-            Add(mask.Graphic!, StencilMaterials.ForMaskClear(stencilDepth), clip, commands);
-            stencilDepth--;
+            Add(shape, unmask, clip, commands);
         }
     }
 
-    private static void Add(Graphic graphic, StencilState state, UIRect? clip, List<DrawCommand> commands)
+    private static void Add(Graphic graphic, Material material, UIRect? clip, List<DrawCommand> commands)
     {
         Matrix4x4 toScreen = graphic.UITransform.GetLocalToWorld();
         if (clip is { } area)
@@ -125,7 +113,6 @@ public static class CanvasDrawList
             }
         }
 
-        Material material = StencilMaterials.Get(graphic.MaterialForRendering, state);
         float alpha = CanvasGroup.Resolve(graphic.GameObject).Alpha;
         commands.Add(new DrawCommand(graphic, graphic.Mesh, toScreen, graphic.MainTexture, material, alpha, clip));
     }

@@ -15,9 +15,13 @@ public abstract class Graphic : Behaviour
     private readonly List<IMaterialModifier> materialModifiers = [];
     private Color color = Color.White;
     private Material? material;
+    [NonSerialized]
     private Material? materialForRendering;
+    [NonSerialized]
     private bool verticesDirty = true;
+    [NonSerialized]
     private bool materialDirty = true;
+    [NonSerialized]
     private bool queued;
 
     /// <summary>Raised when the vertices are marked dirty.</summary>
@@ -65,6 +69,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The texture drawn, from the material unless the graphic names its own; null draws plain white.</summary>
     public virtual Texture2D? MainTexture => Material.MainTexture;
 
+    /// <summary>Values for this graphic's draw that take the place of its material's; null for none.</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; set; }
+
     /// <summary>The material after the modifiers, as of the last rebuild.</summary>
     public Material MaterialForRendering => materialForRendering ?? Material;
 
@@ -72,6 +79,7 @@ public abstract class Graphic : Behaviour
     public Mesh Mesh { get; } = new();
 
     /// <summary>How many times the mesh has been rebuilt.</summary>
+    [field: NonSerialized]
     public int MeshRebuildCount { get; private set; }
 
     public bool IsVerticesDirty => verticesDirty;
@@ -82,6 +90,7 @@ public abstract class Graphic : Behaviour
     public Canvas? Canvas => Canvas.FindFor(GameObject);
 
     /// <summary>The graphic's depth in its canvas's draw order, as of the last draw list made.</summary>
+    [field: NonSerialized]
     public int Depth { get; internal set; } = -1;
 
     public void SetAllDirty()
@@ -216,6 +225,9 @@ public abstract class Graphic : Behaviour
         UITransform.DimensionsChanged -= OnDimensionsChanged;
         queued = false;
     }
+
+    // Masks above may have changed.
+    internal override void OnParentChanged() => SetMaterialDirty();
 
     private void OnDimensionsChanged() => SetVerticesDirty();
 

@@ -8,7 +8,7 @@ namespace QuorinEngine.UI;
 /// the sprite's pixels at 100 pixels per unit, divided by the sprite's pixels per unit over 100 and by
 /// <see cref="PixelsPerUnitMultiplier"/>.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : MaskableGraphic
 {
     private Sprite? sprite;
     private Sprite? overrideSprite;

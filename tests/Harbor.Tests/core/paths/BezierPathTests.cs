@@ -65,4 +65,12 @@ public sealed class BezierPathTests
         enumerator.MoveNext();
         Assert.Throws<NotSupportedException>(enumerator.Reset);
     }
+
+    [Fact]
+    public void AMissingListFailsWhenTheWalkStartsNotAtTheCall()
+    {
+        IEnumerable<Vector2> walk = BezierPath.SamplePoints0(null!, 2);
+
+        Assert.Throws<ArgumentNullException>(() => walk.First());
+    }
 }

@@ -16,9 +16,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     private string text = string.Empty;
     private Text? textComponent;
     private Graphic? placeholder;
+    [NonSerialized]
     private InputCaret? caret;
+    [NonSerialized]
     private int activatedFrame = -1;
+    [NonSerialized]
     private float blinkTime;
+    [NonSerialized]
     private bool caretShown;
 
     public event Action<string>? ValueChanged;
@@ -68,9 +72,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     public int CharacterLimit { get; set; }
 
     /// <summary>Where typed characters go: 0 before the first, the text's length after the last.</summary>
+    [field: NonSerialized]
     public int CaretPosition { get; private set; }
 
     /// <summary>The other end of the selection; equal to <see cref="CaretPosition"/> when nothing is selected.</summary>
+    [field: NonSerialized]
     public int SelectionAnchor { get; private set; }
 
     public int SelectionStart => Math.Min(CaretPosition, SelectionAnchor);
@@ -81,6 +87,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
 
     public string SelectedText => text[SelectionStart..SelectionEnd];
 
+    [field: NonSerialized]
     public bool IsFocused { get; private set; }
 
     /// <summary>Caret blinks per second: shown for the first half of each, hidden for the second; 0 or less shows it steadily.</summary>

@@ -9,9 +9,13 @@ namespace QuorinEngine.UI;
 /// </summary>
 public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    [NonSerialized]
     private Vector2 pointerStart;
+    [NonSerialized]
     private Vector2 contentStart;
+    [NonSerialized]
     private Vector2 previousPosition;
+    [NonSerialized]
     private bool dragging;
 
     /// <summary>Raised with the normalised position whenever the content moves.</summary>

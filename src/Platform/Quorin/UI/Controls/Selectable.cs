@@ -8,6 +8,7 @@ namespace QuorinEngine.UI;
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     private bool interactable = true;
+    [NonSerialized]
     private bool pointerInside;
     private bool pointerDown;
     private bool hasSelection;

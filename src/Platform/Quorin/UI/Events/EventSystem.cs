@@ -9,11 +9,13 @@ namespace QuorinEngine.UI;
 public sealed class EventSystem : Behaviour
 {
     private static readonly List<EventSystem> Active = [];
+    [NonSerialized]
     private bool selecting;
 
     /// <summary>The event system in charge, or null.</summary>
     public static EventSystem? Current => Active.Count > 0 ? Active[^1] : null;
 
+    [field: NonSerialized]
     public GameObject? CurrentSelected { get; private set; }
 
     /// <summary>Pixels a pointer moves after its press before a drag begins.</summary>

@@ -14,7 +14,9 @@ public sealed class PointerInputModule : Behaviour
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<RaycastResult> hits = [];
     private readonly List<int> ended = [];
+    [NonSerialized]
     private Vector2 lastMousePosition;
+    [NonSerialized]
     private bool mouseSeen;
 
     private EventSystem System => GameObject.GetComponent<EventSystem>()!;

@@ -118,5 +118,7 @@ public abstract class ContentPlayerTest : IDisposable
         ActiveManifest.ResetForTests();
         AssetEvents.ResetForTests();
         TemporaryDownloads.ResetForTests();
+        ObjectPool.ResetForTests();
+        GameObjectPool.ResetForTests();
     }
 }

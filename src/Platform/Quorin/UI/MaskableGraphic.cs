@@ -1,0 +1,46 @@
+using QuorinEngine.Rendering;
+
+namespace QuorinEngine.UI;
+
+/// <summary>
+/// A graphic that masks clip: its own material modifier swaps in the stencil variant for the masks above it
+/// (reference and read mask (1 &lt;&lt; depth) - 1, compare equal, keep, write mask 0), which other modifiers can
+/// call on the material they make.
+/// </summary>
+public abstract class MaskableGraphic : Graphic, IMaterialModifier
+{
+    private Material? maskMaterial;
+    private bool maskable = true;
+
+    /// <summary>Whether masks above clip this graphic.</summary>
+    public bool Maskable
+    {
+        get => maskable;
+        set
+        {
+            if (maskable != value)
+            {
+                maskable = value;
+                SetMaterialDirty();
+            }
+        }
+    }
+
+    /// <summary>The stencil variant of the material for the masks above, or the material itself outside masks.</summary>
+    public virtual Material GetModifiedMaterial(Material baseMaterial)
+    {
+        ArgumentNullException.ThrowIfNull(baseMaterial);
+        int depth = maskable ? StencilMaterials.MaskDepthAbove(GameObject) : 0;
+        Material? previous = maskMaterial;
+        maskMaterial = depth > 0 ? StencilMaterials.Add(baseMaterial, StencilMaterials.ForContent(depth)) : null;
+        StencilMaterials.Remove(previous);
+        return maskMaterial ?? baseMaterial;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        StencilMaterials.Remove(maskMaterial);
+        maskMaterial = null;
+    }
+}
