@@ -9,7 +9,8 @@ namespace Harbor.Quorin;
 /// A framework type exposed to scripts from its public members, found by reflection once, when the type is registered:
 /// static methods and properties on the global table; for an instance type a constructor <c>New</c>, and the instance
 /// methods, properties and events, which scripts reach on the instance handle (<c>obj:Method(...)</c>, <c>obj.Property</c>,
-/// <c>obj:Event("+", f)</c> and <c>obj:Event("-", f)</c>). Members whose parameters or results cannot cross to scripts
+/// <c>obj:Event("+", f)</c> and <c>obj:Event("-", f)</c>); they are the table's functions too, taking the instance
+/// first (<c>obj:Add(1)</c> is <c>Type.Add(obj, 1)</c>). Members whose parameters or results cannot cross to scripts
 /// are left out, as are members of .NET's own types and of the engine's base classes; scripts never see reflection.
 /// </summary>
 internal sealed class ScriptTypeBinding
@@ -52,9 +53,6 @@ internal sealed class ScriptTypeBinding
     }
 
     public string GlobalName { get; }
-
-    /// <summary>The names scripts reach, in the order found: the table's functions and properties.</summary>
-    public IEnumerable<string> Names => functions.Select(f => f.Name).Concat(properties.Select(p => p.Name));
 
     public static ScriptTypeBinding Of(Type type, string globalName)
     {
