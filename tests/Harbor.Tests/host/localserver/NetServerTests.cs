@@ -78,6 +78,9 @@ public sealed class NetServerTests : NetworkPlayerTest
         RawTcpClient first = Connect();
         first.Write(RawTcpClient.Frame("never finished")[..6]);
         StepUntil(() => server.BufferedBytes == 6, "the first client's partial frame");
+        var firstSent = new List<int>();
+        server.SendMsg(new string('f', 1 << 22), () => firstSent.Add(1));
+        server.SendMsg("queued for the first", () => firstSent.Add(2));
         using var second = new RawTcpClient(server.Port);
         StepUntil(() => connected.Count == 2 && Poll(first).Closed, "the second client and the first one's close");
 
@@ -85,7 +88,9 @@ public sealed class NetServerTests : NetworkPlayerTest
         server.SendMsg("to the second", null);
         StepUntil(() => received.Count == 1 && Poll(second).Texts().Count == 1, "the second client's exchange");
         Assert.Equal("from the second", received[0].Text);
-        Assert.Equal("to the second", second.Texts()[0]);
+        Step(5, 0f);
+        Assert.Equal(["to the second"], Poll(second).Texts());
+        Assert.Empty(firstSent);
         Assert.Equal(0, disconnects);
     }
 
