@@ -223,6 +223,24 @@ public sealed class LuaEnv : IDisposable
         EndCall(top, argumentCount);
     }
 
+    /// <summary>Calls a referenced function with any number of values (see <see cref="PushValue"/>).</summary>
+    internal void Invoke(int reference, ReadOnlySpan<object?> arguments)
+    {
+        int top = BeginCall(reference);
+        if (!state.CheckStack(arguments.Length))
+        {
+            state.SetTop(top);
+            throw new ScriptException("too many arguments for a script function", string.Empty);
+        }
+
+        foreach (object? argument in arguments)
+        {
+            PushValue(state, argument);
+        }
+
+        EndCall(top, arguments.Length);
+    }
+
     internal void Release(int reference) => state.Unref(LuaRegistry.Index, reference);
 
     internal void PushReference(KeraLua.Lua lua, int reference) => lua.RawGetInteger(LuaRegistry.Index, reference);

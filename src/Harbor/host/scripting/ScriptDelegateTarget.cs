@@ -16,6 +16,8 @@ internal sealed class ScriptDelegateTarget
         typeof(ScriptDelegateTarget).GetMethod(nameof(Invoke0), BindingFlags.Instance | BindingFlags.NonPublic)!,
         typeof(ScriptDelegateTarget).GetMethod(nameof(Invoke1), BindingFlags.Instance | BindingFlags.NonPublic)!,
         typeof(ScriptDelegateTarget).GetMethod(nameof(Invoke2), BindingFlags.Instance | BindingFlags.NonPublic)!,
+        typeof(ScriptDelegateTarget).GetMethod(nameof(Invoke3), BindingFlags.Instance | BindingFlags.NonPublic)!,
+        typeof(ScriptDelegateTarget).GetMethod(nameof(Invoke4), BindingFlags.Instance | BindingFlags.NonPublic)!,
     ];
 
     private readonly ScriptFunction function;
@@ -31,12 +33,12 @@ internal sealed class ScriptDelegateTarget
 
     ~ScriptDelegateTarget() => released.Enqueue(function);
 
-    /// <summary>True for the delegate types a script function can become: no result and at most two parameters.</summary>
+    /// <summary>True for the delegate types a script function can become: no result and at most four parameters.</summary>
     public static bool Supports(Type delegateType)
     {
         MethodInfo? invoke = delegateType.GetMethod("Invoke");
         return typeof(Delegate).IsAssignableFrom(delegateType) && invoke is not null && invoke.ReturnType == typeof(void)
-            && invoke.GetParameters() is { Length: <= 2 } parameters && parameters.All(p => !p.ParameterType.IsByRef);
+            && invoke.GetParameters() is { Length: <= 4 } parameters && parameters.All(p => !p.ParameterType.IsByRef);
     }
 
     public static Delegate Create(ScriptFunction function, Type delegateType, ConcurrentQueue<ScriptFunction> released)
@@ -52,30 +54,28 @@ internal sealed class ScriptDelegateTarget
         return Delegate.CreateDelegate(delegateType, target, invoker);
     }
 
-    private void Invoke0() => Run(0, null, null);
+    private void Invoke0() => Run([]);
 
-    private void Invoke1<T1>(T1 first) => Run(1, first, null);
+    private void Invoke1<T1>(T1 first) => Run([Plain(first)]);
 
-    private void Invoke2<T1, T2>(T1 first, T2 second) => Run(2, first, second);
+    private void Invoke2<T1, T2>(T1 first, T2 second) => Run([Plain(first), Plain(second)]);
 
-    private void Run(int count, object? first, object? second)
+    private void Invoke3<T1, T2, T3>(T1 first, T2 second, T3 third) => Run([Plain(first), Plain(second), Plain(third)]);
+
+    private void Invoke4<T1, T2, T3, T4>(T1 first, T2 second, T3 third, T4 fourth) =>
+        Run([Plain(first), Plain(second), Plain(third), Plain(fourth)]);
+
+    private void Run(object?[] arguments)
     {
         if (Player.Current is { IsOnPlayerThread: false, HasStarted: true } player)
         {
-            player.MainThreadContext.Post(_ => Run(count, first, second), null);
+            player.MainThreadContext.Post(_ => Run(arguments), null);
             return;
         }
 
         try
         {
-            if (count == 0)
-            {
-                function.Call();
-            }
-            else
-            {
-                function.Invoke(Plain(first), Plain(second));
-            }
+            function.InvokeWith(arguments);
         }
         catch (ScriptException exception)
         {

@@ -54,6 +54,8 @@ public sealed class ScriptTypeBindingTests : EnginePlayerTest
             "local t = Tallies.New()\n" +
             "t:Count(c)\n" +
             "assert(t.Sum == 7)\n" +
+            "c:Report(function(total, name, positive, mode) Reported = table.concat({ total, name, tostring(positive), mode }, ' ') end)\n" +
+            "assert(Reported == '7 renamed true 1', Reported)\n" +
             "c:Later(function(total) Later = total end)");
         Counter.RunLater();
         env.DoString("assert(Later == 7)");

@@ -80,6 +80,8 @@ public sealed class Counter
 
     public void Watch(Action<Type> callback) => callback(typeof(Counter));
 
+    public void Report(Action<int, string, bool, CounterMode> callback) => callback(Total, Name, Total > 0, Mode);
+
     public void Fail() => throw new InvalidOperationException("the counter failed");
 
     internal static void Reset()
