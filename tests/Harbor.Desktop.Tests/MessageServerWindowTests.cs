@@ -33,6 +33,7 @@ public sealed class MessageServerWindowTests(XvfbFixture display)
             folder.Path,
             display.ApplyTo);
         await game.WaitForLineAsync("Screenshot of frame 30 written.", GameProgram.Timeout);
+        await game.WaitForLineAsync("Message server listening on port " + port.ToString(System.Globalization.CultureInfo.InvariantCulture), GameProgram.Timeout);
 
         using (var client = new TcpClient("127.0.0.1", port))
         {
