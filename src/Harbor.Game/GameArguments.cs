@@ -13,7 +13,7 @@ internal sealed record GameArguments
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
                            [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
-                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development]
+                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development] [--help]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -28,7 +28,12 @@ internal sealed record GameArguments
           --demo NAME             show a demo screen over the game: effects
           --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
           --development           run as a development build: the remote tool can send script commands
+          --help, -h              print this and exit
+        The window is ended by closing it (Escape belongs to the game).
         """;
+
+    // The image formats a screenshot can be written in, by extension.
+    private static readonly string[] ImageExtensions = [".png", ".bmp", ".tga", ".qoi"];
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -68,6 +73,9 @@ internal sealed record GameArguments
 
     /// <summary>A development build, which takes the remote tool's script commands.</summary>
     public bool Development { get; init; }
+
+    /// <summary>Whether the switches ask for the usage (--help or -h) rather than a run.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
 
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
@@ -114,7 +122,7 @@ internal sealed record GameArguments
                     frames = ParseFrames(value);
                     break;
                 case "--screenshot":
-                    screenshot = Path.GetFullPath(value);
+                    screenshot = ScreenshotTarget(name, value);
                     break;
                 case "--screenshot-at":
                     AddCapture(captures, value);
@@ -197,7 +205,25 @@ internal sealed record GameArguments
             throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"The switch --screenshot-at gives frame {frame} more than once."));
         }
 
-        captures.Add(new FrameCapture(frame, Path.GetFullPath(value[(colon + 1)..])));
+        captures.Add(new FrameCapture(frame, ScreenshotTarget("--screenshot-at", value[(colon + 1)..])));
+    }
+
+    // Checked before the run, so a bad target does not fail after it: a known image extension, in a folder that exists.
+    private static string ScreenshotTarget(string name, string value)
+    {
+        string path = Path.GetFullPath(value);
+        if (!ImageExtensions.Contains(Path.GetExtension(path).ToLowerInvariant()))
+        {
+            throw new UsageException($"The switch {name} needs an image file ending in {string.Join(", ", ImageExtensions)}, not \"{value}\".");
+        }
+
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            throw new UsageException($"The switch {name} writes into the folder \"{folder}\", which does not exist.");
+        }
+
+        return path;
     }
 
     private static int ParsePort(string value) =>

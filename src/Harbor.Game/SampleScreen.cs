@@ -98,7 +98,13 @@ internal static class SampleScreen
         var clickable = button.GameObject.AddComponent<Button>();
         clickable.TargetGraphic = button;
         int clicks = 0;
-        clickable.Clicked += () => label.Value = "Clicks: " + (++clicks).ToString(CultureInfo.InvariantCulture);
+        clickable.Clicked += () =>
+        {
+            label.Value = "Clicks: " + (++clicks).ToString(CultureInfo.InvariantCulture);
+
+            // On the console too, where a test or a user at the terminal reads it.
+            EngineConsole.Log(label.Value);
+        };
 
         Image barBack = Add<Image>(panel.GameObject, "Progress", new Vector2(0f, -100f), new Vector2(400f, 24f));
         barBack.Color = BarBack;

@@ -9,7 +9,7 @@ public sealed record RemoteArguments(string DataDirectory, Guid MessageId, byte[
 {
     public const string Usage =
         """
-        Usage: Harbor.RemoteTool [--data-dir DIR] COMMAND
+        Usage: Harbor.RemoteTool [--data-dir DIR] COMMAND | --help
           debug HOST PORT     start the game's Lua debugger, connecting to HOST:PORT
           run FILE            run the Lua chunk in FILE
           run -e CHUNK        run CHUNK
@@ -17,7 +17,12 @@ public sealed record RemoteArguments(string DataDirectory, Guid MessageId, byte[
           clear               remove every pushed script
           hash NAME,NAME...   print the scripts' hashes: "1" and a digest for a pushed copy, "0" for the bundles'
           --data-dir DIR      the game's persistent data folder (default: "Harbor" in the local application-data folder)
+          --help, -h          print this and exit
+        The game must run as a development build (Harbor.Game --development) with that data folder.
         """;
+
+    /// <summary>Whether the switches ask for the usage (--help or -h) rather than a command.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
 
     public static RemoteArguments Parse(IReadOnlyList<string> args)
     {

@@ -18,6 +18,12 @@ public static class RemoteCommand
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
+        if (RemoteArguments.AsksForHelp(args))
+        {
+            output.WriteLine(RemoteArguments.Usage);
+            return 0;
+        }
+
         try
         {
             RemoteArguments arguments = RemoteArguments.Parse(args);

@@ -23,6 +23,18 @@ public sealed class RemoteToolCommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--help")]
+    [InlineData("clear", "-h")]
+    public void HelpPrintsTheUsageAndExitsWithZero(params string[] args)
+    {
+        (int code, string output, string error) = Run(args);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("Usage: Harbor.RemoteTool", output, StringComparison.Ordinal);
+        Assert.Empty(error);
+    }
+
+    [Theory]
     [InlineData("No running development build found in ", "clear")]
     [InlineData("Cannot read ", "push", "missing.lua", "a.lua")]
     public void AFailureIsOneLineAndExitCodeOne(string start, params string[] args)

@@ -73,6 +73,9 @@ public abstract class Player : IDisposable
     /// <summary>True once the quit order (quit callbacks, then destroying every object) has run.</summary>
     public bool HasQuit { get; private set; }
 
+    /// <summary>The exit code a quit asked for (0 unless one gave another); the program ends with it.</summary>
+    public int ExitCode { get; private set; }
+
     /// <summary>True when the calling thread is the player's thread (the main thread).</summary>
     public bool IsOnPlayerThread => HasStarted && Environment.CurrentManagedThreadId == threadId;
 
@@ -197,6 +200,13 @@ public abstract class Player : IDisposable
     /// the next <see cref="RunFrame"/> runs the quit order instead of a frame.
     /// </summary>
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Asks for a quit as <see cref="RequestQuit()"/> does, and sets the <see cref="ExitCode"/> the program ends with.</summary>
+    public void RequestQuit(int exitCode)
+    {
+        ExitCode = exitCode;
+        quitRequested = true;
+    }
 
     /// <summary>
     /// Runs the quit order now, between frames, unless it has run (the desktop calls it when its window closes);
