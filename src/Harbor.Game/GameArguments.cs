@@ -13,7 +13,7 @@ internal sealed record GameArguments
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
                            [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
-                           [--screen-limit N] [--demo NAME] [--help]
+                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development] [--help]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -26,6 +26,8 @@ internal sealed record GameArguments
           --language CODE         show the screen in that language: de (German) or fr (French)
           --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
           --demo NAME             show a demo screen over the game: effects
+          --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
+          --development           run as a development build: the remote tool can send script commands
           --help, -h              print this and exit
         The window is ended by closing it (Escape belongs to the game).
         """;
@@ -66,6 +68,12 @@ internal sealed record GameArguments
     /// <summary>The demo screen to show over the game ("effects"); null: none.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>The port the scripts' local message server listens on; null: no server.</summary>
+    public int? NetServerPort { get; init; }
+
+    /// <summary>A development build, which takes the remote tool's script commands.</summary>
+    public bool Development { get; init; }
+
     /// <summary>Whether the switches ask for the usage (--help or -h) rather than a run.</summary>
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
 
@@ -81,12 +89,13 @@ internal sealed record GameArguments
         string? launchUrl = null;
         string? language = null;
         int? screenLimit = null;
+        int? netServerPort = null;
         var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -96,7 +105,7 @@ internal sealed record GameArguments
                 throw new UsageException($"The switch {name} is given more than once.");
             }
 
-            if (name is "--no-expansion-file" or "--no-content-version")
+            if (name is "--no-expansion-file" or "--no-content-version" or "--development")
             {
                 continue;
             }
@@ -135,6 +144,9 @@ internal sealed record GameArguments
                     language = Languages.Contains(value) ? value
                         : throw new UsageException($"The switch --language needs one of {string.Join(", ", Languages)}, not \"{value}\".");
                     break;
+                case "--net-server":
+                    netServerPort = ParsePort(value);
+                    break;
                 default:
                     dataDirectory = Path.GetFullPath(value);
                     break;
@@ -163,6 +175,8 @@ internal sealed record GameArguments
             LaunchUrl = launchUrl,
             Language = language,
             ScreenLimit = screenLimit,
+            NetServerPort = netServerPort,
+            Development = seen.Contains("--development"),
         };
     }
 
@@ -211,6 +225,11 @@ internal sealed record GameArguments
 
         return path;
     }
+
+    private static int ParsePort(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is >= 1 and <= 65535
+            ? port
+            : throw new UsageException($"The switch --net-server needs a port from 1 to 65535, not \"{value}\".");
 
     private static string ParseGameServer(string value)
     {

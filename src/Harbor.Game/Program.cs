@@ -45,7 +45,9 @@ try
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
         BootScene = arguments.Demo is "effects" ? BootScene.BuildWith(EffectsGallery.Show) : BootScene.Build,
+        IsDevelopmentBuild = arguments.Development,
     };
+    SampleBindings.NetServerPort = arguments.NetServerPort ?? 0;
     if (arguments.NoContentVersion)
     {
         // Packaged content read from an empty folder: no version, so start-up ends at its failure dialog.

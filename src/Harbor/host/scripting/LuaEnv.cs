@@ -48,6 +48,8 @@ public sealed class LuaEnv : IDisposable
     private readonly int lockerRef;
     private readonly List<LuaFunction> kept = [];
     private readonly Dictionary<int, object> handles = [];
+    private readonly Dictionary<Type, int> handleTypes = [];
+    private readonly HashSet<IntPtr> handleMetatables = [];
     private readonly LuaFunction releaseHandle;
     private readonly LuaFunction showHandle;
     private readonly LuaFunction print;
@@ -72,10 +74,14 @@ public sealed class LuaEnv : IDisposable
     {
         lua = new NLua.Lua();
         state = lua.State;
+
+        // Texts cross between scripts and the framework as UTF-8, both ways.
+        state.Encoding = Encoding.UTF8;
         searcher = Search;
         releaseHandle = ReleaseHandle;
         showHandle = ShowHandle;
         print = Print;
+        Delegates = new ScriptDelegates();
         loadText = LoadText;
         loadTextFile = LoadTextFile;
         tracebackRef = LoadReference(TracebackHandler, "=traceback");
@@ -92,6 +98,9 @@ public sealed class LuaEnv : IDisposable
 
     /// <summary>The native state, for the binding's registrations.</summary>
     internal KeraLua.Lua State => state;
+
+    /// <summary>The delegates made of this environment's functions for framework parameters, one per function and type.</summary>
+    internal ScriptDelegates Delegates { get; }
 
     /// <summary>Full collections run so far (periodic and on low memory).</summary>
     public int FullCollectionCount { get; private set; }
@@ -221,6 +230,24 @@ public sealed class LuaEnv : IDisposable
         EndCall(top, atBase, argumentCount);
     }
 
+    /// <summary>Calls a referenced function with any number of values (see <see cref="PushValue"/>).</summary>
+    internal void Invoke(int reference, ReadOnlySpan<object?> arguments)
+    {
+        int top = BeginCall(reference);
+        if (!state.CheckStack(arguments.Length))
+        {
+            state.SetTop(top);
+            throw new ScriptException("too many arguments for a script function", string.Empty);
+        }
+
+        foreach (object? argument in arguments)
+        {
+            PushValue(state, argument);
+        }
+
+        EndCall(top, arguments.Length);
+    }
+
     internal void Release(int reference) => state.Unref(LuaRegistry.Index, reference);
 
     internal void PushReference(KeraLua.Lua lua, int reference) => lua.RawGetInteger(LuaRegistry.Index, reference);
@@ -237,21 +264,46 @@ public sealed class LuaEnv : IDisposable
         handles[id] = value;
         IntPtr block = lua.NewUserData(sizeof(int));
         Marshal.WriteInt32(block, id);
-        lua.GetMetaTable(HandleMetatable);
+        if (handleTypes.TryGetValue(value.GetType(), out int metatable))
+        {
+            lua.RawGetInteger(LuaRegistry.Index, metatable);
+        }
+        else
+        {
+            lua.GetMetaTable(HandleMetatable);
+        }
+
         lua.SetMetaTable(-2);
+    }
+
+    /// <summary>
+    /// Gives handles of objects of exactly <paramref name="type"/> a metatable of their own: the plain handle's fields,
+    /// the name <paramref name="typeName"/>, and what <paramref name="configure"/> adds to it (it finds the metatable on
+    /// top of the stack and leaves the stack as it found it).
+    /// </summary>
+    internal void DefineHandleType(Type type, string typeName, Action<KeraLua.Lua> configure)
+    {
+        CheckAlive();
+        int top = state.GetTop();
+        state.NewTable();
+        SetHandleFields(typeName);
+        configure(state);
+        state.SetTop(top + 1);
+        // An earlier metatable of the type stays referenced, so its address is never taken by another table.
+        handleTypes[type] = state.Ref(LuaRegistry.Index);
     }
 
     /// <summary>The object behind a handle at that stack index, or null when the value is not a live handle.</summary>
     internal object? ReadHandle(KeraLua.Lua lua, int index)
     {
+        index = lua.AbsIndex(index);
         if (lua.Type(index) != LuaType.UserData || !lua.GetMetaTable(index))
         {
             return null;
         }
 
-        lua.GetMetaTable(HandleMetatable);
-        bool isHandle = lua.RawEqual(-1, -2);
-        lua.Pop(2);
+        bool isHandle = handleMetatables.Contains(lua.ToPointer(-1)) && lua.RawLen(index) == sizeof(int);
+        lua.Pop(1);
         return isHandle ? handles.GetValueOrDefault(Marshal.ReadInt32(lua.ToUserData(index))) : null;
     }
 
@@ -463,13 +515,22 @@ public sealed class LuaEnv : IDisposable
     private void CreateHandleMetatable()
     {
         state.NewMetaTable(HandleMetatable);
+        SetHandleFields(HandleMetatable);
+        state.Pop(1);
+    }
+
+    // The fields every handle metatable on top of the stack has: release on collection, a printable name, locked.
+    private void SetHandleFields(string typeName)
+    {
+        handleMetatables.Add(state.ToPointer(-1));
+        state.PushString(typeName);
+        state.SetField(-2, "__name");
         state.PushCFunction(releaseHandle);
         state.SetField(-2, "__gc");
         state.PushCFunction(showHandle);
         state.SetField(-2, "__tostring");
         state.PushString("locked");
         state.SetField(-2, "__metatable");
-        state.Pop(1);
     }
 
     private int ReleaseHandle(IntPtr luaState)

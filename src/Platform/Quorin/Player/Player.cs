@@ -93,6 +93,9 @@ public abstract class Player : IDisposable
 
     internal IRenderBackend RenderBackend => renderBackend;
 
+    /// <summary>The editor-to-player connection; only in a development build.</summary>
+    internal Networking.PlayerConnectionServer? Connection { get; private set; }
+
     /// <summary>Started, not quitting: Destroy waits for the frame's deferred-destroy step.</summary>
     internal bool RunsFrameLoop => HasStarted && !quitting && !HasQuit;
 
@@ -122,6 +125,11 @@ public abstract class Player : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
         acceptsObjects = true;
         HasStarted = true;
+        if (Options.IsDevelopmentBuild)
+        {
+            Connection = Networking.PlayerConnectionServer.Start(Options, MainThreadContext);
+        }
+
         StartupHooks.Run(Options.HookAssemblies);
         BuildBootScene();
     }
@@ -266,6 +274,8 @@ public abstract class Player : IDisposable
             // Values set after the quit order are written too.
             Guard(static player => player.keyValues?.SaveIfChanged());
             Guard(static player => player.ImageChain.Release());
+            Guard(static player => player.Connection?.Dispose());
+            Connection = null;
             disposed = true;
             MainThreadContext.Close();
             if (HasStarted && Environment.CurrentManagedThreadId == threadId
