@@ -147,6 +147,25 @@ public sealed class SoftMaskTests : EnginePlayerTest
         Assert.Equal(0, BufferAt(mask, 50f, 50f).R);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a world canvas without a camera skips the camera test
+    public void AWorldCanvasMaskIsRedrawnWhenItsCameraMoves(bool withCamera)
+    {
+        Canvas canvas = NewCanvas();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        Camera camera = new GameObject("camera").AddComponent<Camera>();
+        canvas.WorldCamera = withCamera ? camera : null;
+        UISoftMask mask = Mask(canvas.GameObject, 0f, 0f, 100f, 100f);
+        Step(5);
+        int revision = mask.softMaskBuffer.ColorTexture.Revision;
+
+        camera.WorldToCameraMatrix = Matrix4x4.CreateTranslation(-10f, 0f, 0f);
+        Step();
+
+        Assert.Equal(withCamera, revision != mask.softMaskBuffer.ColorTexture.Revision);
+    }
+
     [Fact]
     public void DisablingAMiddleMaskRelinksItsChildrenToItsParent()
     {
