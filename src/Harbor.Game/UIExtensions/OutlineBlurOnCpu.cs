@@ -13,7 +13,7 @@ internal sealed class OutlineBlurOnCpu : ICpuBlitProgram
     {
         if (pass != 1)
         {
-            CpuBlit.Fill(destination, uv => CpuBlitPrograms.Sample(source, uv));
+            CpuBlitPrograms.Copy(source, destination);
             return;
         }
 

@@ -57,6 +57,14 @@ internal static class CpuRasterizer
     /// <summary>Copies the source over the whole target, sampled at the target's pixel centres.</summary>
     public static void Copy(Texture2D source, Texture2D target, FilterMode filter)
     {
+        if (source.Width == target.Width && source.Height == target.Height)
+        {
+            // Pixel centres fall on texels: the copy is exact, whatever the filter.
+            source.Pixels.AsSpan().CopyTo(target.Pixels);
+            target.Apply();
+            return;
+        }
+
         Span<Color32> into = Pixels(target);
         for (int y = 0; y < target.Height; y++)
         {
