@@ -112,20 +112,22 @@ public sealed class ListViewRecyclingTests : FrameworkPlayerTest
         using var console = new EngineConsoleCapture();
         rig.View.Reload();
         Step(2);
-        GameObject first = rig.CellRect(0).GameObject;
-        EngineObject.DestroyImmediate(first);
+        EngineObject.DestroyImmediate(rig.CellRect(0).GameObject);
         rig.ClearRecords();
 
         rig.View.Reload();
         Step();
-        rig.Content.AnchoredPosition = new Vector2(0f, 450f);
-        Step(2);
-        rig.View.Enabled = false;
 
-        Assert.DoesNotContain(rig.Recycled, entry => entry.Index == 0 && entry.State == ListView.RecycleCellState.Invisable && rig.Fetched.IndexOf(0) < 0);
+        Assert.Equal([1, 2], rig.Recycled.Select(entry => entry.Index));
+        Assert.Equal([0, 1, 2], rig.Fetched);
+        EngineObject.DestroyImmediate(rig.CellRect(1).GameObject);
+        rig.ClearRecords();
+        rig.Content.AnchoredPosition = new Vector2(0f, 250f);
+        Step(2);
+        Assert.Equal([0], rig.Recycled.Select(entry => entry.Index));
+        rig.View.Enabled = false;
+        Assert.Equal([0, 2, 3, 4, 5], rig.Recycled.Select(entry => entry.Index).Order());
         Assert.Empty(console.Errors());
-        Assert.Contains(rig.Recycled, entry => entry.State == ListView.RecycleCellState.ListViewDisable);
-        Assert.Equal(0, rig.Recycled.Count(entry => entry.Index == 0) - rig.Fetched.Count(index => index == 0));
     }
 
     [Fact]
