@@ -31,7 +31,12 @@ try
     {
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
-        BootScene = arguments.Demo is "effects" ? BootScene.BuildWith(EffectsGallery.Show) : BootScene.Build,
+        BootScene = arguments.Demo switch
+        {
+            "effects" => BootScene.BuildWith(EffectsGallery.Show),
+            "lists" => BootScene.BuildWith(ListsDemo.Show),
+            _ => BootScene.Build,
+        },
     };
     if (arguments.NoContentVersion)
     {
