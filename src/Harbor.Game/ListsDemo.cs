@@ -33,10 +33,10 @@ internal static class ListsDemo
 
         LinearView rows = Rows(canvasObject);
         Image jump = Cell<Image>(canvasObject, "Jump", 460, 40, 140, 60);
-        jump.Color = new Color32(90, 90, 90);
         Label(jump.GameObject, "Jump", TextAnchor.MiddleCenter);
         var button = jump.GameObject.AddComponent<Button>();
-        button.TargetGraphic = jump;
+        button.UsesColorTint = false;
+        jump.Color = new Color32(90, 90, 90); // after the button, which tints its graphic as it starts
 
         Carousel(canvasObject);
         Grid(canvasObject);
@@ -90,7 +90,8 @@ internal static class ListsDemo
         pages.snapping = true;
         pages.snapSpeed = 6f;
         pages.CellCountDel = () => 12;
-        pages.GetCellDel = index => Block("Page", index, Hue(index, 12));
+        GameObject template = BlockTemplate("Page");
+        pages.GetCellDel = index => Block(template, index, Hue(index, 12));
         pages.Reload();
     }
 
@@ -103,7 +104,8 @@ internal static class ListsDemo
         grid.spacing = new Vector2(15f, 10f);
         grid.snapping = true;
         grid.CellCountDel = () => 60;
-        grid.GetCellDel = index => Block("Cell", index, Hue(index, 20));
+        GameObject template = BlockTemplate("Grid cell");
+        grid.GetCellDel = index => Block(template, index, Hue(index, 20));
         grid.Reload();
     }
 
@@ -154,11 +156,12 @@ internal static class ListsDemo
         node.root.Pivot = Vector2.Zero;
         node.root.SizeDelta = new Vector2(200f, 0f);
         Image box = Cell<Image>(indented, "Fold", 4, 6, 24, 24);
-        box.Color = new Color32(30, 30, 30);
         node.toggle = box.GameObject.AddComponent<Toggle>();
-        node.toggle.TargetGraphic = box;
+        node.toggle.UsesColorTint = false;
+        box.Color = new Color32(30, 30, 30);
         Image bar = Cell<Image>(box.GameObject, "Bar", 4, 10, 16, 4);
         bar.RaycastTarget = false;
+        bar.Color = new Color32(230, 230, 230);
         bar.UITransform.Pivot = new Vector2(0.5f, 0.5f);
         bar.UITransform.AnchoredPosition = new Vector2(12f, -12f);
         node.arrow = bar.UITransform;
@@ -166,16 +169,25 @@ internal static class ListsDemo
         Text name = Label(indented, string.Empty, TextAnchor.MiddleLeft);
         name.UITransform.OffsetMin = new Vector2(34f, 0f);
         node.nodeName = name;
-        row.SetActive(false);
         return row;
     }
 
-    private static GameObject Block(string kind, int index, Color32 color)
+    // Pool templates stay outside every canvas, so they are never drawn.
+    private static GameObject BlockTemplate(string name)
     {
-        var block = new GameObject(kind + " " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var block = new GameObject(name);
         block.AddComponent<UITransform>();
-        block.AddComponent<Image>().Color = color;
-        Label(block, index.ToString(System.Globalization.CultureInfo.InvariantCulture), TextAnchor.MiddleCenter);
+        block.AddComponent<Image>();
+        Label(block, string.Empty, TextAnchor.MiddleCenter);
+        return block;
+    }
+
+    // Cells without a recycle delegate go back to the scene-object pool they came from.
+    private static GameObject Block(GameObject template, int index, Color32 color)
+    {
+        GameObject block = GameObjectPool.Spawn(template);
+        block.GetComponent<Image>()!.Color = color;
+        block.GetComponentInChildren<Text>()!.Value = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return block;
     }
 

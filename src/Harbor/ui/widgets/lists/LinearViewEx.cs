@@ -368,6 +368,16 @@ public class LinearViewEx : ListView
             return;
         }
 
+        if (cell.IsBeingDestroyed)
+        {
+            if (RecycleCellDel is null)
+            {
+                GameObjectPool.Free(cell, false);
+            }
+
+            return;
+        }
+
         cell.SetParent(null, keepWorld: true);
         ResetLocal(cell);
         if (RecycleCellDel is { } recycle)

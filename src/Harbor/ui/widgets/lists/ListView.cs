@@ -360,6 +360,17 @@ public abstract class ListView : Behaviour, IBeginDragHandler, IEndDragHandler
             return;
         }
 
+        if (cell.IsBeingDestroyed)
+        {
+            // Going with its owner or its scene: the pool counts its own back; nothing else is called.
+            if (RecycleCellDel is null)
+            {
+                GameObjectPool.Free(cell, false);
+            }
+
+            return;
+        }
+
         if (RecycleCellDel is { } recycle)
         {
             if (!DeepControlWhenRecycling)
