@@ -16,14 +16,14 @@ internal sealed class ListsDemoReporter : Behaviour
 
     public void ReportJump() => jumpPending = true;
 
-    // Read in the update after the jump's step: the view refreshed its range in the late update before.
-    protected override void OnUpdate()
+    // Read late, after the list view (started before this) refreshed its range from the jump's step.
+    protected override void OnLateUpdate()
     {
         if (jumpPending && Rows is { IsJumping: false } rows)
         {
             jumpPending = false;
-            EngineConsole.Log(string.Create(CultureInfo.InvariantCulture,
-                $"Lists: jumped to row {ListsDemo.JumpTarget}; rows {rows.ActiveCellsStartIndex} to {rows.ActiveCellsEndIndex - 1} are active."));
+            EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"Lists: rows {rows.ActiveCellsStartIndex} to {rows.ActiveCellsEndIndex - 1} are active."));
+            EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"Lists: jumped to row {ListsDemo.JumpTarget}."));
         }
 
         if (Tree is { } tree && tree.VisibleIndices.Count != treeRows)
