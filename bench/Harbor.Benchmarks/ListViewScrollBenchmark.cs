@@ -85,6 +85,10 @@ public class ListViewScrollBenchmark
         Scheduler.ResetForTests();
     }
 
+    /// <summary>A frame of the same player with nothing scrolled: what the frame itself costs.</summary>
+    [Benchmark(Baseline = true)]
+    public void FrameWithoutScrolling() => player!.Step();
+
     [Benchmark]
     public void ScrollOneFrame()
     {
@@ -99,6 +103,14 @@ public class ListViewScrollBenchmark
         content.AnchoredPosition = new Vector2(0f, y);
         player!.Step();
         frames++;
+    }
+
+    /// <summary>A frame that moves the content by one unit inside one row, so the active range stays the same.</summary>
+    [Benchmark]
+    public void ScrollWithinTheRange()
+    {
+        content.AnchoredPosition = new Vector2(0f, content.AnchoredPosition.Y >= 20f ? 13f : 27f);
+        player!.Step();
     }
 
     [Benchmark]
