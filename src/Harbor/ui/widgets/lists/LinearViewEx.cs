@@ -363,18 +363,8 @@ public class LinearViewEx : ListView
     private void RecycleCell(CellData data)
     {
         GameObject cell = data.Cell;
-        if (!cell.IsAlive)
+        if (IsGone(cell))
         {
-            return;
-        }
-
-        if (cell.IsBeingDestroyed)
-        {
-            if (RecycleCellDel is null)
-            {
-                GameObjectPool.Free(cell, false);
-            }
-
             return;
         }
 

@@ -355,19 +355,8 @@ public abstract class ListView : Behaviour, IBeginDragHandler, IEndDragHandler
     protected void Recycle(CellData data, RecycleCellState state)
     {
         GameObject cell = data.Cell;
-        if (!cell.IsAlive)
+        if (IsGone(cell))
         {
-            return;
-        }
-
-        if (cell.IsBeingDestroyed)
-        {
-            // Going with its owner or its scene: the pool counts its own back; nothing else is called.
-            if (RecycleCellDel is null)
-            {
-                GameObjectPool.Free(cell, false);
-            }
-
             return;
         }
 
@@ -386,6 +375,30 @@ public abstract class ListView : Behaviour, IBeginDragHandler, IEndDragHandler
 
         ResetLocal(cell);
         GameObjectPool.Free(cell, false);
+    }
+
+    /// <summary>
+    /// True for a cell destroyed by its owner or with its scene, which leaves without any call on it; one going now is
+    /// only counted back by the pool when the pool is where cells go.
+    /// </summary>
+    protected bool IsGone(GameObject cell)
+    {
+        if (!cell.IsAlive)
+        {
+            return true;
+        }
+
+        if (!cell.IsBeingDestroyed)
+        {
+            return false;
+        }
+
+        if (RecycleCellDel is null)
+        {
+            GameObjectPool.Free(cell, false);
+        }
+
+        return true;
     }
 
     /// <summary>Detaching or parking may have reset these; the pool and the caller expect a neutral transform.</summary>
