@@ -7,6 +7,8 @@ namespace Harbor.Quorin;
 /// <summary>A row of a <see cref="LightTreeView"/>: icon, name, indentation by depth, and a fold toggle with its arrow.</summary>
 public class LightTreeNode : Behaviour
 {
+    private const float Radians = 0.017453292f;
+
     /// <summary>Moved across by the indentation.</summary>
     public UITransform? root;
 
@@ -83,8 +85,6 @@ public class LightTreeNode : Behaviour
             arrow?.GameObject.SetActive(false);
         }
     }
-
-    private const float Radians = 0.017453292f;
 
     private void OnToggleChanged(bool value)
     {

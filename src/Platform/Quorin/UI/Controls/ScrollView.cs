@@ -211,7 +211,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         previousPosition = Content.AnchoredPosition;
-        if (Content.AnchoredPosition != reportedPosition || Content.SizeDelta != reportedSize)
+        if (Content.AnchoredPosition != reportedPosition || Content.Size != reportedSize)
         {
             Report();
         }
@@ -255,7 +255,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     private void Report()
     {
         reportedPosition = Content!.AnchoredPosition;
-        reportedSize = Content.SizeDelta;
+        reportedSize = Content.Size;
         ValueChanged?.Invoke(NormalizedPosition);
     }
 
