@@ -4,6 +4,7 @@ using QuorinEngine;
 using QuorinEngine.Animation;
 using QuorinEngine.Rendering;
 using QuorinEngine.UI;
+using static Harbor.Game.DemoCells;
 
 namespace Harbor.Game;
 
@@ -82,20 +83,6 @@ internal static class EffectsGallery
             new(new Keyframe(0f, start, 0f, 0f), new Keyframe(2f, middle, 0f, 0f), new Keyframe(4f, start, 0f, 0f));
         AnimationCurve[] curves = [Wave(1f, 0f), AnimationCurve.Constant(0f), Wave(0f, 1f), AnimationCurve.Constant(1f)];
         return new AnimationClip("Red to blue", 4f, loop: true, [new AnimationBinding(typeof(UIMaterialAnimation), "color9", curves)]);
-    }
-
-    // A child placed by its top-left corner in window pixels (y down).
-    internal static T Cell<T>(GameObject parent, string name, int x, int y, int width, int height)
-        where T : Component, new()
-    {
-        var gameObject = new GameObject(name);
-        gameObject.SetParent(parent);
-        var rect = gameObject.AddComponent<UITransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(x, -y);
-        rect.SizeDelta = new Vector2(width, height);
-        return gameObject.AddComponent<T>();
     }
 
     // Four quadrants, rows from the bottom: bottom-left, bottom-right, top-left, top-right.

@@ -29,10 +29,10 @@ internal static class ListsDemo
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = 100;
         canvasObject.AddComponent<GraphicRaycaster>();
-        EffectsGallery.Cell<Image>(canvasObject, "Backdrop", 0, 0, 1280, 720).Color = Backdrop;
+        DemoCells.Cell<Image>(canvasObject, "Backdrop", 0, 0, 1280, 720).Color = Backdrop;
 
         LinearView rows = Rows(canvasObject);
-        Image jump = EffectsGallery.Cell<Image>(canvasObject, "Jump", 460, 40, 140, 60);
+        Image jump = DemoCells.Cell<Image>(canvasObject, "Jump", 460, 40, 140, 60);
         Label(jump.GameObject, "Jump", TextAnchor.MiddleCenter);
         var button = jump.GameObject.AddComponent<Button>();
         button.UsesColorTint = false;
@@ -155,17 +155,17 @@ internal static class ListsDemo
         node.root.AnchorMax = new Vector2(0f, 1f);
         node.root.Pivot = Vector2.Zero;
         node.root.SizeDelta = new Vector2(200f, 0f);
-        Image box = EffectsGallery.Cell<Image>(indented, "Fold", 4, 6, 24, 24);
+        Image box = DemoCells.Cell<Image>(indented, "Fold", 4, 6, 24, 24);
         node.toggle = box.GameObject.AddComponent<Toggle>();
         node.toggle.UsesColorTint = false;
         box.Color = new Color32(30, 30, 30);
-        Image bar = EffectsGallery.Cell<Image>(box.GameObject, "Bar", 4, 10, 16, 4);
+        Image bar = DemoCells.Cell<Image>(box.GameObject, "Bar", 4, 10, 16, 4);
         bar.RaycastTarget = false;
         bar.Color = new Color32(230, 230, 230);
         bar.UITransform.Pivot = new Vector2(0.5f, 0.5f);
         bar.UITransform.AnchoredPosition = new Vector2(12f, -12f);
         node.arrow = bar.UITransform;
-        node.nodeIcon = EffectsGallery.Cell<Image>(indented, "Icon", 32, 10, 16, 16);
+        node.nodeIcon = DemoCells.Cell<Image>(indented, "Icon", 32, 10, 16, 16);
         Text name = Label(indented, string.Empty, TextAnchor.MiddleLeft);
         name.UITransform.OffsetMin = new Vector2(34f, 0f);
         node.nodeName = name;
@@ -211,7 +211,7 @@ internal static class ListsDemo
     private static T Viewport<T>(GameObject canvas, string name, int x, int y, int width, int height, bool vertical)
         where T : ListView, new()
     {
-        Image view = EffectsGallery.Cell<Image>(canvas, name, x, y, width, height);
+        Image view = DemoCells.Cell<Image>(canvas, name, x, y, width, height);
         view.Color = new Color32(24, 24, 28);
         view.GameObject.AddComponent<RectMask>();
         var content = new GameObject(name + " content");

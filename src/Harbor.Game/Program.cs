@@ -48,6 +48,7 @@ try
         {
             "effects" => BootScene.BuildWith(EffectsGallery.Show),
             "lists" => BootScene.BuildWith(ListsDemo.Show),
+            "masks" => BootScene.BuildWith(SoftMaskGallery.Show),
             _ => BootScene.Build,
         },
         IsDevelopmentBuild = arguments.Development,

@@ -293,6 +293,7 @@ public abstract class Player : IDisposable
             UI.CanvasUpdates.Reset();
             UI.StencilMaterials.Reset();
             ShaderGlobals.Reset();
+            RenderTexturePool.Reset();
             UI.EventSystem.Reset();
             UI.GraphicRaycaster.Reset();
             UI.ExecuteEvents.ResetHandlers();

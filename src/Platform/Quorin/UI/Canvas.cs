@@ -22,6 +22,12 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>How the canvas is placed; overlay canvases are laid over the screen (a nested canvas uses its root's).</summary>
+    public CanvasRenderMode RenderMode { get; set; }
+
+    /// <summary>The camera a camera-mode or world canvas is seen through; null for none.</summary>
+    public Rendering.Camera? WorldCamera { get; set; }
+
     /// <summary>Draws this nested canvas by its own sorting order instead of in its parent's hierarchy order.</summary>
     public bool OverrideSorting { get; set; }
 

@@ -227,7 +227,11 @@ public abstract class Graphic : Behaviour
     }
 
     // Masks above may have changed.
-    internal override void OnParentChanged() => SetMaterialDirty();
+    internal override void OnParentChanged()
+    {
+        SetMaterialDirty();
+        base.OnParentChanged();
+    }
 
     private void OnDimensionsChanged() => SetVerticesDirty();
 

@@ -15,6 +15,7 @@ public sealed class UITransform : Component
     private Vector2 sizeDelta;
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 lastSize;
+    private (Matrix4x4 World, UIRect Rect)? reported;
 
     /// <summary>Raised when the rectangle's width or height changes, here or through a parent.</summary>
     public event Action? DimensionsChanged;
@@ -91,6 +92,16 @@ public sealed class UITransform : Component
             Vector2 size = Size;
             return new UIRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
+    }
+
+    /// <summary>
+    /// Whether the rectangle moved, turned, scaled or changed size in the world since the report was last reset (true
+    /// before the first reset); set false to reset it.
+    /// </summary>
+    public bool HasChanged
+    {
+        get => reported != (GetLocalToWorld(), Rect);
+        set => reported = value ? null : (GetLocalToWorld(), Rect);
     }
 
     /// <summary>The parent's rectangle transform, or null at the top of a layout.</summary>
