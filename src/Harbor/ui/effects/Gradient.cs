@@ -8,7 +8,7 @@ namespace Harbor.Quorin;
 /// (local) or once across the element's rectangle or its vertices' bounds (global); the gradient colour replaces,
 /// adds to or multiplies each vertex's colour, and the vertex's own alpha can scale the result.
 /// </summary>
-public sealed partial class Gradient : BaseMeshEffect
+public sealed partial class Gradient : TriangleStreamEffect
 {
     private GradientModeEnum gradientMode = GradientModeEnum.Local;
     private GradientDirectionEnum gradientDirection = GradientDirectionEnum.Vertical;
@@ -86,23 +86,12 @@ public sealed partial class Gradient : BaseMeshEffect
         set => Change(ref useGraphicAlpha, value);
     }
 
-    public override void ModifyMesh(MeshBuilder builder)
+    protected override bool MeasuresTheMesh => gradientMode == GradientModeEnum.GlobalTextArea;
+
+    protected override List<UIVertex> ModifyStream(List<UIVertex> stream)
     {
-        ArgumentNullException.ThrowIfNull(builder);
-        if (!IsActive() || builder.VertexCount == 0)
-        {
-            return;
-        }
-
-        List<UIVertex> stream = ListPool<UIVertex>.Get();
-        builder.GetTriangleStream(stream);
-        if (stream.Count > 0 || gradientMode != GradientModeEnum.GlobalTextArea)
-        {
-            ModifyVertices(stream);
-            builder.SetTriangleStream(stream);
-        }
-
-        ListPool<UIVertex>.Release(stream);
+        ModifyVertices(stream);
+        return stream;
     }
 
     private void ModifyVertices(List<UIVertex> vertices)

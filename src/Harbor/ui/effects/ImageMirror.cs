@@ -9,7 +9,7 @@ namespace Harbor.Quorin;
 /// and sliced images are squeezed or cut into one half or quarter of the rectangle and mirrored copies fill the rest;
 /// tiled images flip every other tile; other types are left as built. Reports doubled preferred sizes to layout.
 /// </summary>
-public sealed partial class ImageMirror : BaseMeshEffect, ILayoutElement
+public sealed partial class ImageMirror : TriangleStreamEffect, ILayoutElement
 {
     private MirrorModeType mirrorMode = MirrorModeType.Horizontal;
 
@@ -100,23 +100,9 @@ public sealed partial class ImageMirror : BaseMeshEffect, ILayoutElement
         image.SetVerticesDirty();
     }
 
-    public override void ModifyMesh(MeshBuilder builder)
-    {
-        ArgumentNullException.ThrowIfNull(builder);
-        if (!IsActive() || builder.VertexCount == 0)
-        {
-            return;
-        }
+    protected override bool MeasuresTheMesh => false;
 
-        List<UIVertex> stream = ListPool<UIVertex>.Get();
-        builder.GetTriangleStream(stream);
-        if (ModifyVertices(stream) is { } result)
-        {
-            builder.SetTriangleStream(result);
-        }
-
-        ListPool<UIVertex>.Release(stream);
-    }
+    protected override List<UIVertex>? ModifyStream(List<UIVertex> stream) => ModifyVertices(stream);
 
     // Null: the builder keeps the mesh the image built.
     private List<UIVertex>? ModifyVertices(List<UIVertex> vertices)

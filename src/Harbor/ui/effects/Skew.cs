@@ -9,7 +9,7 @@ namespace Harbor.Quorin;
 /// of the four offsets at its place in the box: slants, tapers and other distortions of a whole graphic. The mesh
 /// comes back as an unshared triangle list.
 /// </summary>
-public sealed class Skew : BaseMeshEffect
+public sealed class Skew : TriangleStreamEffect
 {
     /// <summary>The reference box; set on the component.</summary>
     public SkewMode skewMode = SkewMode.FullRect;
@@ -53,24 +53,7 @@ public sealed class Skew : BaseMeshEffect
         set => Change(ref lowerRightOffset, value);
     }
 
-    public override void ModifyMesh(MeshBuilder builder)
-    {
-        ArgumentNullException.ThrowIfNull(builder);
-        if (!IsActive() || builder.VertexCount == 0)
-        {
-            return;
-        }
-
-        List<UIVertex> stream = ListPool<UIVertex>.Get();
-        builder.GetTriangleStream(stream);
-        if (stream.Count > 0 || skewMode != SkewMode.TextArea)
-        {
-            ApplySkew(stream);
-            builder.SetTriangleStream(stream);
-        }
-
-        ListPool<UIVertex>.Release(stream);
-    }
+    protected override bool MeasuresTheMesh => skewMode == SkewMode.TextArea;
 
     /// <summary>Moves every vertex by the blend of the corner offsets at its place in the reference box.</summary>
     public void ApplySkew(List<UIVertex> vertices)
@@ -93,6 +76,12 @@ public sealed class Skew : BaseMeshEffect
             vertex.Position = new Vector3(p.X + dx, p.Y + dy, p.Z);
             vertices[i] = vertex;
         }
+    }
+
+    protected override List<UIVertex> ModifyStream(List<UIVertex> stream)
+    {
+        ApplySkew(stream);
+        return stream;
     }
 
     private void Change(ref Vector2 field, Vector2 value)
