@@ -171,62 +171,27 @@ internal static class MeshEffectCells
     }
 
     // A 64 × 64 atlas, green but for the magenta sprite in its bottom-right quarter.
-    private static Sprite AtlasSprite()
-    {
-        var texture = new Texture2D("Circle atlas", 64, 64);
-        for (int y = 0; y < 64; y++)
-        {
-            for (int x = 0; x < 64; x++)
-            {
-                texture.SetPixel(x, y, x >= 32 && y < 32 ? DiscColor : new Color32(0, 200, 0));
-            }
-        }
+    private static Sprite AtlasSprite() =>
+        new(Painted("Circle atlas", 64, 64, (x, y) => x >= 32 && y < 32 ? DiscColor : new Color32(0, 200, 0)), new UIRect(32f, 0f, 32f, 32f));
 
-        texture.Apply();
-        return new Sprite(texture, new UIRect(32f, 0f, 32f, 32f));
-    }
-
-    private static Texture2D QuadrantTexture()
-    {
-        var texture = new Texture2D("Mirror quadrants", 16, 16);
-        for (int y = 0; y < 16; y++)
-        {
-            for (int x = 0; x < 16; x++)
-            {
-                texture.SetPixel(x, y, Quadrants[((y / 8) * 2) + (x / 8)]);
-            }
-        }
-
-        texture.Apply();
-        return texture;
-    }
+    private static Texture2D QuadrantTexture() => Painted("Mirror quadrants", 16, 16, (x, y) => Quadrants[(y / 8 * 2) + (x / 8)]);
 
     // 30 × 30: a 10 pixel orange border around a white centre.
-    private static Texture2D FrameTexture()
-    {
-        var texture = new Texture2D("Mirror frame", 30, 30);
-        for (int y = 0; y < 30; y++)
-        {
-            for (int x = 0; x < 30; x++)
-            {
-                bool centre = x is >= 10 and < 20 && y is >= 10 and < 20;
-                texture.SetPixel(x, y, centre ? FrameCentre : FrameBorder);
-            }
-        }
-
-        texture.Apply();
-        return texture;
-    }
+    private static Texture2D FrameTexture() =>
+        Painted("Mirror frame", 30, 30, (x, y) => x is >= 10 and < 20 && y is >= 10 and < 20 ? FrameCentre : FrameBorder);
 
     // 16 × 16: red left half, blue right half.
-    private static Texture2D TileTexture()
+    private static Texture2D TileTexture() => Painted("Mirror tile", 16, 16, (x, _) => x < 8 ? Quadrants[0] : Quadrants[2]);
+
+    // Rows from the bottom.
+    private static Texture2D Painted(string name, int width, int height, Func<int, int, Color32> color)
     {
-        var texture = new Texture2D("Mirror tile", 16, 16);
-        for (int y = 0; y < 16; y++)
+        var texture = new Texture2D(name, width, height);
+        for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < 16; x++)
+            for (int x = 0; x < width; x++)
             {
-                texture.SetPixel(x, y, x < 8 ? Quadrants[0] : Quadrants[2]);
+                texture.SetPixel(x, y, color(x, y));
             }
         }
 
