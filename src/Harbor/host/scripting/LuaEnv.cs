@@ -233,7 +233,7 @@ public sealed class LuaEnv : IDisposable
     /// <summary>Calls a referenced function with any number of values (see <see cref="PushValue"/>).</summary>
     internal void Invoke(int reference, ReadOnlySpan<object?> arguments)
     {
-        int top = BeginCall(reference);
+        int top = BeginCall(reference, out bool atBase);
         if (!state.CheckStack(arguments.Length))
         {
             state.SetTop(top);
@@ -245,7 +245,7 @@ public sealed class LuaEnv : IDisposable
             PushValue(state, argument);
         }
 
-        EndCall(top, arguments.Length);
+        EndCall(top, atBase, arguments.Length);
     }
 
     internal void Release(int reference) => state.Unref(LuaRegistry.Index, reference);
