@@ -13,7 +13,8 @@ namespace Harbor.Game;
 /// (window y 40 to 200), from x 40 in steps of 200: blur 0, 128 and 255 and grayscale 128 and 255 on a four-colour
 /// image; bottom row (y 260 to 420): an overlay in local mode, a tinted scrolling overlay over the full rectangle,
 /// an additive grey square, and a grab-blurred panel over black and white stripes; top right (x 1040) a square whose
-/// material colour an animation clip turns from red to blue and back every four seconds.
+/// material colour an animation clip turns from red to blue and back every four seconds. Below them the mesh effects'
+/// cells (<see cref="MeshEffectCells"/>).
 /// </summary>
 internal static class EffectsGallery
 {
@@ -74,6 +75,8 @@ internal static class EffectsGallery
         var animation = animated.GameObject.AddComponent<UIMaterialAnimation>();
         animation.name9 = "_Color";
         animated.GameObject.AddComponent<ClipPlayer>().Clip = RedBlueClip();
+
+        MeshEffectCells.Add(canvasObject);
     }
 
     // The animation's colour 9: red at 0 s, blue at 2 s, red again at 4 s.

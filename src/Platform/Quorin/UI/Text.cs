@@ -7,7 +7,7 @@ namespace QuorinEngine.UI;
 /// A text label drawn from its font's glyph atlas: one quad per visible character, laid out by a
 /// <see cref="TextGenerator"/> in the rectangle. A layout element whose preferred size is the text's own.
 /// </summary>
-public sealed class Text : MaskableGraphic, ILayoutElement
+public class Text : MaskableGraphic, ILayoutElement
 {
     private static readonly TextGenerator Measure = new();
     private readonly TextGenerator generator = new();
