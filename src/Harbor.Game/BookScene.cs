@@ -45,6 +45,15 @@ internal static class BookScene
         UITransform nextClip = Clip("Next page clip", new Vector2(0f, 0.12f));
         UITransform shadow = Page(panel.GameObject, "Shadow", new Vector2(0f, 0.2f), size, new Color32(0, 0, 0, 60));
         UITransform shadowLtr = Page(panel.GameObject, "Shadow LTR", new Vector2(1f, 0.2f), size, new Color32(0, 0, 0, 60));
+        // The masks and shadows are drawn over the book but catch no pointer; shadows and the turning holder show only while a page turns.
+        foreach (UITransform overlay in new[] { clipping, nextClip, shadow, shadowLtr })
+        {
+            overlay.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        }
+
+        shadow.GameObject.SetActive(false);
+        shadowLtr.GameObject.SetActive(false);
+        turn.GameObject.SetActive(false);
         BookUI book = panel.GameObject.AddComponent<BookUI>();
         book.BookModeValue = mode;
         book.BookPanel = panel;

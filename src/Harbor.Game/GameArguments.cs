@@ -25,7 +25,7 @@ internal sealed record GameArguments
           --launch-url URL        start as if the device opened the game through URL; the screen shows it
           --language CODE         show the screen in that language: de (German) or fr (French)
           --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
-          --demo NAME             show a demo screen over the game: effects
+          --demo NAME             show a demo screen over the game: effects, layout (on a notched Android device)
         """;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
@@ -58,7 +58,7 @@ internal sealed record GameArguments
     /// <summary>The short-side limit the scripts apply to the screen; null: none.</summary>
     public int? ScreenLimit { get; init; }
 
-    /// <summary>The demo screen to show over the game ("effects"); null: none.</summary>
+    /// <summary>The demo screen to show over the game ("effects", "layout"); null: none.</summary>
     public string? Demo { get; init; }
 
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
@@ -114,7 +114,7 @@ internal sealed record GameArguments
                     gameServer = ParseGameServer(value);
                     break;
                 case "--demo":
-                    demo = value is "effects" ? value : throw new UsageException($"The switch --demo names a demo screen (effects), not \"{value}\".");
+                    demo = value is "effects" or "layout" ? value : throw new UsageException($"The switch --demo names a demo screen (effects, layout), not \"{value}\".");
                     break;
                 case "--launch-url":
                     launchUrl = value;

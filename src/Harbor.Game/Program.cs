@@ -31,7 +31,12 @@ try
     {
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
-        BootScene = arguments.Demo is "effects" ? BootScene.BuildWith(EffectsGallery.Show) : BootScene.Build,
+        BootScene = arguments.Demo switch
+        {
+            "effects" => BootScene.BuildWith(EffectsGallery.Show),
+            "layout" => BootScene.BuildWith(LayoutDemo.Show),
+            _ => BootScene.Build,
+        },
     };
     if (arguments.NoContentVersion)
     {
@@ -47,6 +52,12 @@ try
         DataFolder = arguments.DataDirectory,
         LaunchUri = arguments.LaunchUrl,
     });
+    if (arguments.Demo is "layout")
+    {
+        options = options with { Platform = PlatformKind.Android };
+        LayoutDemo.PoseNotchedDevice(sdk);
+    }
+
     if (arguments.NoExpansionFile)
     {
         SimulatedExpansionFile.Remove(sdk);

@@ -30,6 +30,9 @@ public sealed class XInput(XvfbFixture display, RunningGame game)
     public async Task PressAsync(int x, int y) =>
         await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y), "mousedown", "1"]);
 
+    /// <summary>Moves the pointer to the point, the button staying as it is (a drag while it is down).</summary>
+    public async Task MoveAsync(int x, int y) => await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y)]);
+
     /// <summary>Lets the left button go where the pointer is.</summary>
     public async Task ReleaseAsync() => await RunAsync(["mouseup", "1"]);
 
