@@ -102,45 +102,35 @@ public sealed partial class BookUI : Behaviour
     /// <summary>Single page: the page becomes the page under the turning one.</summary>
     public void Init(UITransform page)
     {
-        if (BookModeValue == BookMode.DoublePage)
+        if (Fits(BookMode.SinglePage, "Please use the 2 params func."))
         {
-            Log.Error(this, "Please use the 2 params func.");
-            return;
+            Adopt(page, RightNextRoot);
         }
-
-        Adopt(page, RightNextRoot);
     }
 
     /// <summary>Double page: the left and right pages under the turning ones.</summary>
     public void Init(UITransform left, UITransform right)
     {
-        if (BookModeValue == BookMode.SinglePage)
+        if (Fits(BookMode.DoublePage, "Please use the 1 params func."))
         {
-            Log.Error(this, "Please use the 1 params func.");
-            return;
+            Adopt(left, LeftNextRoot);
+            Adopt(right, RightNextRoot);
         }
-
-        Adopt(left, LeftNextRoot);
-        Adopt(right, RightNextRoot);
     }
 
     public void SetTurnPage(UITransform turn, UITransform next)
     {
-        if (BookModeValue == BookMode.DoublePage)
+        if (Fits(BookMode.SinglePage, "Please use the 4 params func."))
         {
-            Log.Error(this, "Please use the 4 params func.");
-            return;
+            Adopt(turn, TurnPage);
+            Adopt(next, RightNextRoot);
         }
-
-        Adopt(turn, TurnPage);
-        Adopt(next, RightNextRoot);
     }
 
     public void SetTurnPage(UITransform leftNext, UITransform left, UITransform right, UITransform rightNext)
     {
-        if (BookModeValue == BookMode.SinglePage)
+        if (!Fits(BookMode.DoublePage, "Please use the 2 params func."))
         {
-            Log.Error(this, "Please use the 2 params func.");
             return;
         }
 
@@ -311,6 +301,18 @@ public sealed partial class BookUI : Behaviour
         return (angle, clip);
     }
 
+    // A call made for the other mode logs its error and changes nothing.
+    private bool Fits(BookMode wanted, string error)
+    {
+        if (BookModeValue == wanted)
+        {
+            return true;
+        }
+
+        Log.Error(this, error);
+        return false;
+    }
+
     private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     private static float Degrees(float radians) => radians * 57.29578f;
@@ -396,21 +398,9 @@ public sealed partial class BookUI : Behaviour
     {
         mode = FlipMode.RightToLeft;
         followPoint = f;
-        Reparent(ShadowImage, ClippingPlane);
-        Reparent(RightRoot, ClippingPlane);
-        ResetLocalPose(ShadowImage);
-        Reparent(LeftRoot, ShowArea);
-        Reparent(RightNextRoot, ShowArea);
+        GatherRightTurn(LeftRoot);
         corner = CornerFollow(f);
-        (float a, Vector3 clip) = ClipAngle(corner, edgeBottomRight);
-        ClippingPlane.Pivot = new Vector2(1f, 0.35f);
-        SetRotation(ClippingPlane, (a < -90f ? a : a - 180f) + 90f);
-        SetPosition(ClippingPlane, clip);
-        SetPosition(RightRoot, corner);
-        SetRotation(RightRoot, Degrees(MathF.Atan2(clip.Y - corner.Y, clip.X - corner.X)));
-        CopyRotation(NextPageClip, ClippingPlane);
-        SetPosition(NextPageClip, clip);
-        Reparent(RightNextRoot, NextPageClip);
+        FoldAgainstRightEdge();
         Reparent(LeftRoot, ClippingPlane);
         LeftRoot.SetAsFirstSibling();
         Reparent(ShadowImage, RightRoot);
@@ -442,13 +432,29 @@ public sealed partial class BookUI : Behaviour
     private void UpdateSinglePage(Vector3 f)
     {
         followPoint = f;
+        GatherRightTurn(TurnPage);
+        corner = CornerFollow(f);
+        corner.Y = MathF.Min(corner.Y, -100f);
+        FoldAgainstRightEdge();
+        RightNextRoot.SetAsFirstSibling();
+        Reparent(TurnPage, ClippingPlane);
+        TurnPage.SetAsFirstSibling();
+        Reparent(ShadowImage, RightRoot);
+    }
+
+    // The turning page's back and its shadow go under the clip; the page under it and the other turning holder come out.
+    private void GatherRightTurn(UITransform front)
+    {
         Reparent(ShadowImage, ClippingPlane);
         Reparent(RightRoot, ClippingPlane);
         ResetLocalPose(ShadowImage);
-        Reparent(TurnPage, ShowArea);
+        Reparent(front, ShowArea);
         Reparent(RightNextRoot, ShowArea);
-        corner = CornerFollow(f);
-        corner.Y = MathF.Min(corner.Y, -100f);
+    }
+
+    // The clips along the fold against the right edge, the turning page's back at the corner, the next page under the second clip.
+    private void FoldAgainstRightEdge()
+    {
         (float a, Vector3 clip) = ClipAngle(corner, edgeBottomRight);
         ClippingPlane.Pivot = new Vector2(1f, 0.35f);
         SetRotation(ClippingPlane, (a < -90f ? a : a - 180f) + 90f);
@@ -458,10 +464,6 @@ public sealed partial class BookUI : Behaviour
         CopyRotation(NextPageClip, ClippingPlane);
         SetPosition(NextPageClip, clip);
         Reparent(RightNextRoot, NextPageClip);
-        RightNextRoot.SetAsFirstSibling();
-        Reparent(TurnPage, ClippingPlane);
-        TurnPage.SetAsFirstSibling();
-        Reparent(ShadowImage, RightRoot);
     }
 
     private static void ResetLocalPose(UITransform rect)
