@@ -4,6 +4,12 @@ using Harbor.Sdk.Simulation;
 using QuorinEngine;
 using QuorinEngine.Desktop;
 
+if (GameArguments.AsksForHelp(args))
+{
+    Console.Out.WriteLine(GameArguments.Usage);
+    return 0;
+}
+
 GameArguments arguments;
 try
 {
@@ -23,10 +29,17 @@ if (DesktopSupport.Check() is { } reason)
     return 1;
 }
 
+if (DataFolder.Make(arguments.DataDirectory) is { } unmade)
+{
+    Console.Error.WriteLine(unmade);
+    return 1;
+}
+
+// The framework's log: in full in a file of the data folder, one line an item on the terminal.
+using GameLog? log = GameLog.Start(arguments.DataDirectory);
 DirectoryInfo? noContent = null;
 try
 {
-    Directory.CreateDirectory(arguments.DataDirectory);
     var options = new PlayerOptions
     {
         PersistentDataPath = arguments.DataDirectory,
@@ -37,7 +50,9 @@ try
             "layout" => BootScene.BuildWith(LayoutDemo.Show),
             _ => BootScene.Build,
         },
+        IsDevelopmentBuild = arguments.Development,
     };
+    SampleBindings.NetServerPort = arguments.NetServerPort ?? 0;
     if (arguments.NoContentVersion)
     {
         // Packaged content read from an empty folder: no version, so start-up ends at its failure dialog.
@@ -80,11 +95,13 @@ try
         Console.Out.Flush();
     });
     Console.Out.WriteLine($"Harbor ran {frames.ToString(CultureInfo.InvariantCulture)} frames.");
-    return 0;
+
+    // Non-zero when the game quit for a failure, such as start-up's failure dialog.
+    return player.ExitCode;
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine($"Harbor stopped: {e}");
+    Console.Error.WriteLine(log?.Failure(e) ?? "Harbor stopped: " + e.Message.ReplaceLineEndings(" "));
     return 1;
 }
 finally
