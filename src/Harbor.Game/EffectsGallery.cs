@@ -85,7 +85,7 @@ internal static class EffectsGallery
     }
 
     // A child placed by its top-left corner in window pixels (y down).
-    private static T Cell<T>(GameObject parent, string name, int x, int y, int width, int height)
+    internal static T Cell<T>(GameObject parent, string name, int x, int y, int width, int height)
         where T : Component, new()
     {
         var gameObject = new GameObject(name);

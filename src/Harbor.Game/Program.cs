@@ -47,6 +47,7 @@ try
         BootScene = arguments.Demo switch
         {
             "effects" => BootScene.BuildWith(EffectsGallery.Show),
+            "lists" => BootScene.BuildWith(ListsDemo.Show),
             "layout" => BootScene.BuildWith(LayoutDemo.Show),
             _ => BootScene.Build,
         },

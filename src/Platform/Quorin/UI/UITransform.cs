@@ -242,9 +242,11 @@ public sealed class UITransform : Component
             DimensionsChanged?.Invoke();
         }
 
-        foreach (GameObject child in GameObject.Children)
+        // By index: enumerating the read-only list would allocate on every move.
+        IReadOnlyList<GameObject> children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.GetComponent<UITransform>()?.RefreshDimensions();
+            children[i].GetComponent<UITransform>()?.RefreshDimensions();
         }
     }
 
