@@ -9,7 +9,7 @@ public sealed class SafeAreaOffsetTests : FrameworkPlayerTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Only_a_notched_screen_moves_the_element_one_frame_after_enabling(bool notched)
+    public void OnlyANotchedScreenMovesTheElementOneFrameAfterEnabling(bool notched)
     {
         if (notched)
         {

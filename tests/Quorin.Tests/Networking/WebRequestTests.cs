@@ -187,7 +187,7 @@ public sealed class WebRequestTests : PlayerTestBase
     [InlineData(WebRequest.DefaultRedirectLimit, 200, "/a,/b,/c")]
     [InlineData(1, 302, "/a,/b")]
     [InlineData(0, 302, "/a")]
-    public void Redirects_are_followed_up_to_the_limit(int limit, int status, string requests)
+    public void RedirectsAreFollowedUpToTheLimit(int limit, int status, string requests)
     {
         using var server = new LoopbackServer(target => target switch
         {
@@ -206,7 +206,7 @@ public sealed class WebRequestTests : PlayerTestBase
     }
 
     [Fact]
-    public void A_texture_request_decodes_its_body_whatever_the_status()
+    public void ATextureRequestDecodesItsBodyWhateverTheStatus()
     {
         byte[] png = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8/5+hHgAHggJ/PchI7wAAAABJRU5ErkJggg==");
         using var server = new LoopbackServer(target => target == "/png" ? new LoopbackReply(404, png) : LoopbackReply.Ok([1, 2, 3]));

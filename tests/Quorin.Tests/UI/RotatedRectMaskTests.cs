@@ -9,7 +9,7 @@ public class RotatedRectMaskTests : PlayerTestBase
     private readonly List<DrawCommand> commands = [];
 
     [Fact]
-    public void A_rotated_rect_mask_clips_by_stencil_around_its_content_and_an_upright_one_by_scissor()
+    public void ARotatedRectMaskClipsByStencilAroundItsContentAndAnUprightOneByScissor()
     {
         Canvas canvas = UITestScene.Canvas();
         Image clip = UITestScene.Add<Image>(canvas.GameObject, 400f, 200f, 200f, 200f, "clip");
@@ -49,7 +49,7 @@ public class RotatedRectMaskTests : PlayerTestBase
     }
 
     [Fact]
-    public void A_rotated_rect_mask_nests_inside_a_mask()
+    public void ARotatedRectMaskNestsInsideAMask()
     {
         Canvas canvas = UITestScene.Canvas();
         Image outer = UITestScene.Add<Image>(canvas.GameObject, 0f, 0f, 800f, 600f, "outer");

@@ -20,7 +20,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     [InlineData(-1500f, 900f)]
     [InlineData(0f, 1000f)]
     [InlineData(399.5f, 600f)]
-    public void The_corner_stays_within_reach_of_both_ends_of_the_gutter(float x, float y)
+    public void TheCornerStaysWithinReachOfBothEndsOfTheGutter(float x, float y)
     {
         BookUI book = Make(BookUI.BookMode.DoublePage);
         Vector3 c = book.CornerFollow(new Vector3(x, y, 0f));
@@ -34,7 +34,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Set_up_measures_the_book_in_the_panel_space()
+    public void SetUpMeasuresTheBookInThePanelSpace()
     {
         BookUI book = Make(BookUI.BookMode.DoublePage);
         Assert.Equal(new Vector3(0f, -200f, 0f), book.GutterBottom);
@@ -46,7 +46,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void A_code_turn_takes_forty_steps_then_a_release_tween_of_five_moves()
+    public void ACodeTurnTakesFortyStepsThenAReleaseTweenOfFiveMoves()
     {
         BookUI book = Make(BookUI.BookMode.DoublePage);
         book.GoToLeftPage();
@@ -74,7 +74,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     [InlineData(BookUI.BookMode.DoublePage, -150f, true)]
     [InlineData(BookUI.BookMode.SinglePage, 300f, false)]  // more than twice as far from the left corner
     [InlineData(BookUI.BookMode.SinglePage, 100f, true)]
-    public void A_release_completes_or_cancels_by_the_distances_to_the_bottom_corners(BookUI.BookMode mode, float x, bool turned)
+    public void AReleaseCompletesOrCancelsByTheDistancesToTheBottomCorners(BookUI.BookMode mode, float x, bool turned)
     {
         BookUI book = Make(mode);
         PointAt(book, new Vector2(x, -200f));
@@ -87,7 +87,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void The_single_page_corner_never_rises_above_minus_100()
+    public void TheSinglePageCornerNeverRisesAboveMinus100()
     {
         BookUI book = Make(BookUI.BookMode.SinglePage);
         PointAt(book, new Vector2(200f, 150f));
@@ -97,7 +97,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void A_drag_during_a_release_tween_first_finishes_that_turn()
+    public void ADragDuringAReleaseTweenFirstFinishesThatTurn()
     {
         BookUI book = Make(BookUI.BookMode.DoublePage);
         PointAt(book, new Vector2(-150f, -180f));
@@ -112,7 +112,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Drags_releases_and_code_turns_during_an_automatic_turn_are_ignored()
+    public void DragsReleasesAndCodeTurnsDuringAnAutomaticTurnAreIgnored()
     {
         BookUI book = Make(BookUI.BookMode.DoublePage);
         book.GoToRightPage();
@@ -126,7 +126,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Mid_turn_the_clips_are_rotated_masks_holding_the_pages()
+    public void MidTurnTheClipsAreRotatedMasksHoldingThePages()
     {
         BookUI book = Make(BookUI.BookMode.DoublePage);
         PointAt(book, new Vector2(100f, -100f));
@@ -140,7 +140,7 @@ public sealed class BookUITests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Calls_that_do_not_fit_the_mode_log_and_change_nothing()
+    public void CallsThatDoNotFitTheModeLogAndChangeNothing()
     {
         BookUI book = Make(BookUI.BookMode.SinglePage);
         var page = new GameObject("page").AddComponent<UITransform>();

@@ -22,7 +22,7 @@ public sealed class LoadRawImageURLTests : FrameworkPlayerTest, IDisposable
     }
 
     [Fact]
-    public void A_png_shows_enables_and_fits()
+    public void APngShowsEnablesAndFits()
     {
         (LoadRawImageURL loader, RawImage image) = Make();
         loader.AutoFitNativeSize = true;
@@ -39,7 +39,7 @@ public sealed class LoadRawImageURLTests : FrameworkPlayerTest, IDisposable
     [InlineData("/moved", false)]
     [InlineData("/missing.png", true)]
     [InlineData("/text", false)]
-    public void A_redirect_is_not_followed_and_any_status_shows_what_its_body_decodes_to(string path, bool shows)
+    public void ARedirectIsNotFollowedAndAnyStatusShowsWhatItsBodyDecodesTo(string path, bool shows)
     {
         (LoadRawImageURL loader, RawImage image) = Make();
         loader.URL = server.BaseUrl + "/picture.png";
@@ -57,7 +57,7 @@ public sealed class LoadRawImageURLTests : FrameworkPlayerTest, IDisposable
     }
 
     [Fact]
-    public void Of_two_quick_urls_only_the_second_shows_and_destroying_the_loader_destroys_its_texture()
+    public void OfTwoQuickUrlsOnlyTheSecondShowsAndDestroyingTheLoaderDestroysItsTexture()
     {
         (LoadRawImageURL loader, RawImage image) = Make();
         loader.URL = server.BaseUrl + "/slow.png";
@@ -76,7 +76,7 @@ public sealed class LoadRawImageURLTests : FrameworkPlayerTest, IDisposable
     }
 
     [Fact]
-    public void A_local_file_is_read_at_once_and_a_bad_one_clears()
+    public void ALocalFileIsReadAtOnceAndABadOneClears()
     {
         string good = Path.Combine(DataFolder, "picture.png");
         string bad = Path.Combine(DataFolder, "picture.txt");
@@ -96,7 +96,7 @@ public sealed class LoadRawImageURLTests : FrameworkPlayerTest, IDisposable
     }
 
     [Fact]
-    public void A_network_error_is_logged_and_changes_nothing()
+    public void ANetworkErrorIsLoggedAndChangesNothing()
     {
         (LoadRawImageURL loader, RawImage image) = Make();
         loader.URL = server.BaseUrl + "/picture.png";

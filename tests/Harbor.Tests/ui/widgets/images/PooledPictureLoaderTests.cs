@@ -7,7 +7,7 @@ namespace Harbor.Quorin.Tests;
 public sealed class PooledPictureLoaderTests : PictureContentTest
 {
     [Fact]
-    public void A_sprite_from_the_bundle_shows_fits_and_sets_the_ratio()
+    public void ASpriteFromTheBundleShowsFitsAndSetsTheRatio()
     {
         var holder = new GameObject("picture");
         holder.AddComponent<UITransform>();
@@ -28,7 +28,7 @@ public sealed class PooledPictureLoaderTests : PictureContentTest
     }
 
     [Fact]
-    public void The_same_asset_written_twice_loads_once()
+    public void TheSameAssetWrittenTwiceLoadsOnce()
     {
         LoadImage loader = new GameObject("picture").AddComponent<LoadImage>();
         Image image = loader.GameObject.GetComponent<Image>()!;
@@ -45,7 +45,7 @@ public sealed class PooledPictureLoaderTests : PictureContentTest
     }
 
     [Fact]
-    public void Of_two_quick_assets_only_the_second_shows()
+    public void OfTwoQuickAssetsOnlyTheSecondShows()
     {
         LoadImage loader = new GameObject("picture").AddComponent<LoadImage>();
         Image image = loader.GameObject.GetComponent<Image>()!;
@@ -60,7 +60,7 @@ public sealed class PooledPictureLoaderTests : PictureContentTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_failed_load_disables_the_image_or_shows_the_tinted_default(bool withDefault)
+    public void AFailedLoadDisablesTheImageOrShowsTheTintedDefault(bool withDefault)
     {
         var holder = new GameObject("picture");
         Image image = holder.AddComponent<Image>();
@@ -86,7 +86,7 @@ public sealed class PooledPictureLoaderTests : PictureContentTest
     }
 
     [Fact]
-    public void A_raw_image_decodes_the_bytes_asset_and_an_unknown_reference_is_logged()
+    public void ARawImageDecodesTheBytesAssetAndAnUnknownReferenceIsLogged()
     {
         LoadRawImage loader = new GameObject("raw").AddComponent<LoadRawImage>();
         RawImage image = loader.GameObject.GetComponent<RawImage>()!;

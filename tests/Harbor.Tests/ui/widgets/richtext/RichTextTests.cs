@@ -8,7 +8,7 @@ namespace Harbor.Quorin.Tests;
 public sealed class RichTextTests : FrameworkPlayerTest
 {
     [Fact]
-    public void A_link_after_a_blank_covers_only_its_visible_glyphs()
+    public void ALinkAfterABlankCoversOnlyItsVisibleGlyphs()
     {
         RichText text = Make();
         text.Add("Hi ");
@@ -31,11 +31,11 @@ public sealed class RichTextTests : FrameworkPlayerTest
     [InlineData("a\nb c", 2)]
     [InlineData("<b>open", 0)]
     [InlineData("<b><i>x</i></b>", 14)]
-    public void Glyphless_characters_are_blanks_line_breaks_and_closed_tags(string segment, int count) =>
+    public void GlyphlessCharactersAreBlanksLineBreaksAndClosedTags(string segment, int count) =>
         Assert.Equal(count, RichText.CountInvisibleChars(segment));
 
     [Fact]
-    public void A_link_after_a_line_break_and_an_upper_case_colour_covers_the_right_glyphs()
+    public void ALinkAfterALineBreakAndAnUpperCaseColourCoversTheRightGlyphs()
     {
         RichText text = Make();
         text.Add("<color=#FF0000>a</color>\n");
@@ -49,7 +49,7 @@ public sealed class RichTextTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void An_embedded_widget_becomes_one_quad_glyph_and_stands_at_its_first_vertex()
+    public void AnEmbeddedWidgetBecomesOneQuadGlyphAndStandsAtItsFirstVertex()
     {
         CultureInfo culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
@@ -80,7 +80,7 @@ public sealed class RichTextTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Clicks_hit_the_drawn_link_when_pixels_per_unit_is_not_one()
+    public void ClicksHitTheDrawnLinkWhenPixelsPerUnitIsNotOne()
     {
         RichText text = Make();
         text.PixelsPerUnit = 2f;
@@ -106,7 +106,7 @@ public sealed class RichTextTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Each_rebuild_replaces_the_boxes_and_clear_hands_widgets_to_the_cleaner()
+    public void EachRebuildReplacesTheBoxesAndClearHandsWidgetsToTheCleaner()
     {
         RichText text = Make();
         UITransform icon = Widget(new Vector2(10f, 10f));

@@ -17,7 +17,7 @@ public sealed class SafeAreaBridgeTests : SdkPlayerTest
     }
 
     [Fact]
-    public void A_failing_set_up_at_start_is_logged_and_watching_still_starts()
+    public void AFailingSetUpAtStartIsLoggedAndWatchingStillStarts()
     {
         // The player started before the helper existed: the set-up failed, and listeners still hear of changes.
         Assert.Contains(EngineConsole.Entries, e => e.Kind == ConsoleEntryKind.Exception && e.Text.Contains(SafeAreaNativeBridge.NotchUtilsClass, StringComparison.Ordinal));
@@ -30,7 +30,7 @@ public sealed class SafeAreaBridgeTests : SdkPlayerTest
     }
 
     [Fact]
-    public void The_report_is_converted_once_and_later_reads_call_no_java()
+    public void TheReportIsConvertedOnceAndLaterReadsCallNoJava()
     {
         UIRect area = ReadAfterSetUp();
 
@@ -46,7 +46,7 @@ public sealed class SafeAreaBridgeTests : SdkPlayerTest
     }
 
     [Fact]
-    public void A_report_of_width_zero_gives_the_platform_area_until_the_next_report()
+    public void AReportOfWidthZeroGivesThePlatformAreaUntilTheNextReport()
     {
         ReadAfterSetUp();
         Sdk.Notch.SafeRect = (0, 0, 0, 1440);
@@ -63,7 +63,7 @@ public sealed class SafeAreaBridgeTests : SdkPlayerTest
     }
 
     [Fact]
-    public void A_rotation_converts_the_stored_report_again_and_notifies_in_that_frame()
+    public void ARotationConvertsTheStoredReportAgainAndNotifiesInThatFrame()
     {
         ReadAfterSetUp();
         int heard = 0;
@@ -82,7 +82,7 @@ public sealed class SafeAreaBridgeTests : SdkPlayerTest
     [InlineData(false, 2560, 1440)]
     [InlineData(true, 0, 1440)]
     [InlineData(true, 2560, -1)]
-    public void A_missing_or_unusable_screen_size_keeps_the_rectangle(bool hasSize, int width, int height)
+    public void AMissingOrUnusableScreenSizeKeepsTheRectangle(bool hasSize, int width, int height)
     {
         ReadAfterSetUp();
         Sdk.Notch.ScreenSize = hasSize ? (width, height) : null;
@@ -92,7 +92,7 @@ public sealed class SafeAreaBridgeTests : SdkPlayerTest
     }
 
     [Fact]
-    public void Reports_from_java_during_reads_never_give_a_torn_rectangle()
+    public void ReportsFromJavaDuringReadsNeverGiveATornRectangle()
     {
         ReadAfterSetUp();
         var seen = new List<UIRect>();
@@ -117,7 +117,7 @@ public sealed class SafeAreaBridgeTests : SdkPlayerTest
     }
 
     [Fact]
-    public void Special_devices_are_passed_on_only_with_a_notch()
+    public void SpecialDevicesArePassedOnOnlyWithANotch()
     {
         ReadAfterSetUp();
         SafeAreaDetector.InitSpecialDevice(1080, 2400);

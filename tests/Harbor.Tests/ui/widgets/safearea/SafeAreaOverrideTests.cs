@@ -19,7 +19,7 @@ public sealed class SafeAreaOverrideTests : FrameworkPlayerTest
     [InlineData(ScreenOrientation.PortraitUpsideDown, 0f, 50f, 950f, 350f)]
     [InlineData(ScreenOrientation.Unknown, 0f, 0f, 1000f, 500f)]
     [InlineData(ScreenOrientation.AutoRotation, 0f, 0f, 1000f, 500f)]
-    public void Orientation_assigns_the_insets_to_the_screen_edges(ScreenOrientation orientation, float x, float y, float width, float height)
+    public void OrientationAssignsTheInsetsToTheScreenEdges(ScreenOrientation orientation, float x, float y, float width, float height)
     {
         Screen.Orientation = orientation;
         SafeAreaDetector.SetCustomConfig(left: 0.1f, right: 0.2f, top: 0f, bottom: 0.05f);
@@ -28,7 +28,7 @@ public sealed class SafeAreaOverrideTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void An_empty_device_and_a_cleared_override_leave_the_rectangle_alone()
+    public void AnEmptyDeviceAndAClearedOverrideLeaveTheRectangleAlone()
     {
         var full = new UIRect(0f, 0f, 1000f, 500f);
         SystemInfo.DeviceModel = string.Empty;
@@ -42,7 +42,7 @@ public sealed class SafeAreaOverrideTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Of_two_entries_for_the_model_the_later_wins_and_others_change_nothing()
+    public void OfTwoEntriesForTheModelTheLaterWinsAndOthersChangeNothing()
     {
         SafeAreaDetector.SetCustomConfig(
             """{"Config":[{"Device":"Pixel 9","Left":0.5},{"Device":"pixel 9","Left":0.3},{"Device":"Pixel 9","Left":0.1}]}""");
@@ -54,7 +54,7 @@ public sealed class SafeAreaOverrideTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void The_simulator_variant_picks_its_row_from_the_display_resolution()
+    public void TheSimulatorVariantPicksItsRowFromTheDisplayResolution()
     {
         Screen.Orientation = ScreenOrientation.Unknown;
         SafeAreaDetector.SetCustomConfig(left: 0.1f, right: 0f, top: 0f, bottom: 0f);
@@ -65,7 +65,7 @@ public sealed class SafeAreaOverrideTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void A_size_change_alone_notifies_in_that_frame()
+    public void ASizeChangeAloneNotifiesInThatFrame()
     {
         Step();
         int heard = 0;

@@ -9,7 +9,7 @@ public sealed class SafeAreaRectTests : FrameworkPlayerTest
     public SafeAreaRectTests() => Screen.SetResolution(1000, 500, false);
 
     [Fact]
-    public void A_full_screen_gives_the_whole_parent()
+    public void AFullScreenGivesTheWholeParent()
     {
         (UITransform rect, _) = Make();
         Assert.Equal(Vector2.Zero, rect.AnchorMin);
@@ -17,7 +17,7 @@ public sealed class SafeAreaRectTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void A_left_notch_is_balanced_onto_the_right_only_when_asked()
+    public void ALeftNotchIsBalancedOntoTheRightOnlyWhenAsked()
     {
         Screen.SetSafeArea(new UIRect(100f, 0f, 900f, 500f));
         (UITransform rect, SafeAreaRect safe) = Make();
@@ -30,7 +30,7 @@ public sealed class SafeAreaRectTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Match_zero_puts_the_edges_on_the_border_and_an_offset_moves_by_pixels()
+    public void MatchZeroPutsTheEdgesOnTheBorderAndAnOffsetMovesByPixels()
     {
         Screen.SetSafeArea(new UIRect(100f, 50f, 800f, 400f));
         (UITransform rect, SafeAreaRect safe) = Make();
@@ -49,7 +49,7 @@ public sealed class SafeAreaRectTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void Match_above_one_scales_the_left_inset_but_not_the_right()
+    public void MatchAboveOneScalesTheLeftInsetButNotTheRight()
     {
         Screen.SetSafeArea(new UIRect(100f, 0f, 800f, 500f));
         (UITransform rect, SafeAreaRect safe) = Make();
@@ -61,7 +61,7 @@ public sealed class SafeAreaRectTests : FrameworkPlayerTest
     }
 
     [Fact]
-    public void A_change_applies_again_and_a_disabled_rect_stays()
+    public void AChangeAppliesAgainAndADisabledRectStays()
     {
         (UITransform rect, SafeAreaRect safe) = Make();
         rect.SizeDelta = new Vector2(5f, 5f);
