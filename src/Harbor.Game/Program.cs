@@ -49,6 +49,7 @@ try
             "effects" => BootScene.BuildWith(EffectsGallery.Show),
             "lists" => BootScene.BuildWith(ListsDemo.Show),
             "masks" => BootScene.BuildWith(SoftMaskGallery.Show),
+            "layout" => BootScene.BuildWith(LayoutDemo.Show),
             _ => BootScene.Build,
         },
         IsDevelopmentBuild = arguments.Development,
@@ -68,6 +69,12 @@ try
         DataFolder = arguments.DataDirectory,
         LaunchUri = arguments.LaunchUrl,
     });
+    if (arguments.Demo is "layout")
+    {
+        options = options with { Platform = PlatformKind.Android };
+        LayoutDemo.PoseNotchedDevice(sdk);
+    }
+
     if (arguments.NoExpansionFile)
     {
         SimulatedExpansionFile.Remove(sdk);

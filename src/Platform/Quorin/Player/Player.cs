@@ -287,6 +287,7 @@ public abstract class Player : IDisposable
             Time.Reset();
             Input.Reset();
             Screen.Reset();
+            SystemInfo.Reset();
             FrameEvents.Reset();
             QualitySettings.Reset();
             RenderPipelineSlot.Reset();

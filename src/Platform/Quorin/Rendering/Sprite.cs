@@ -5,13 +5,13 @@ namespace QuorinEngine.Rendering;
 
 /// <summary>
 /// A rectangle of a texture (pixels, from the bottom-left) with a nine-slice border (left, bottom, right, top, in
-/// pixels) and its pixels per unit.
+/// pixels) and its pixels per unit. Named after its texture; a bundle's image entry also loads as a sprite of the whole image.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : EngineObject
 {
     public Sprite(Texture2D texture, UIRect rect, Vector4 border = default, float pixelsPerUnit = 100f)
+        : base(texture?.Name ?? throw new ArgumentNullException(nameof(texture)))
     {
-        ArgumentNullException.ThrowIfNull(texture);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         Texture = texture;
         Rect = rect;

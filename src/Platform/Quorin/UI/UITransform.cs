@@ -139,6 +139,32 @@ public sealed class UITransform : Component
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
+    /// <summary>
+    /// The pivot's place in the parent's local space (x and y); setting it moves the anchored position to match, or,
+    /// without a parent rectangle, the transform's position.
+    /// </summary>
+    public Vector2 LocalPosition
+    {
+        get
+        {
+            Place();
+            Vector3 position = GameObject.Transform.LocalPosition;
+            return new Vector2(position.X, position.Y);
+        }
+
+        set
+        {
+            if (ParentRect is { } parent)
+            {
+                UIRect parentRect = parent.Rect;
+                AnchoredPosition = value - (parentRect.Min + (parentRect.Size * Vector2.Lerp(anchorMin, anchorMax, pivot)));
+            }
+
+            Vector3 current = GameObject.Transform.LocalPosition;
+            GameObject.Transform.LocalPosition = new Vector3(value, current.Z);
+        }
+    }
+
     /// <summary>The corners in world space.</summary>
     public RectCorners GetWorldCorners()
     {
