@@ -13,7 +13,7 @@ internal sealed record GameArguments
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
                            [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
-                           [--screen-limit N] [--demo NAME]
+                           [--screen-limit N] [--demo NAME] [--console-error]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -26,6 +26,7 @@ internal sealed record GameArguments
           --language CODE         show the screen in that language: de (German) or fr (French)
           --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
           --demo NAME             show a demo screen over the game: effects
+          --console-error         log an error at frame 30, which the console's HUD shows in red for a while
         """;
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
@@ -61,6 +62,9 @@ internal sealed record GameArguments
     /// <summary>The demo screen to show over the game ("effects"); null: none.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>The game logs one error at frame 30 for the console's HUD to show.</summary>
+    public bool ConsoleError { get; init; }
+
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
     {
@@ -78,7 +82,7 @@ internal sealed record GameArguments
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--console-error"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -88,7 +92,7 @@ internal sealed record GameArguments
                 throw new UsageException($"The switch {name} is given more than once.");
             }
 
-            if (name is "--no-expansion-file" or "--no-content-version")
+            if (name is "--no-expansion-file" or "--no-content-version" or "--console-error")
             {
                 continue;
             }
@@ -155,6 +159,7 @@ internal sealed record GameArguments
             LaunchUrl = launchUrl,
             Language = language,
             ScreenLimit = screenLimit,
+            ConsoleError = seen.Contains("--console-error"),
         };
     }
 

@@ -5,7 +5,8 @@ namespace Harbor.Quorin;
 /// <summary>
 /// The diagnostics console's root, on its scene object (kept across loads): at creation it makes the log collector
 /// and the samplers and binds the pages and the HUD; each frame it opens the window on the hot key's release or the
-/// circle gesture, delivers new log entries and advances the samplers. One root is live at a time. Main thread.
+/// circle gesture, delivers new log entries and advances the samplers. One root is live at a time; a newer one
+/// replaces it. Main thread.
 /// </summary>
 public sealed class Diagnostics : Behaviour
 {
@@ -17,6 +18,8 @@ public sealed class Diagnostics : Behaviour
     public DiagnosticsLogPage? logPage;
     public DiagnosticsControlPage? controlPage;
 
+    [NonSerialized]
+    private bool started;
     [NonSerialized]
     private CircleGestureDetector? gesture;
     [NonSerialized]
@@ -55,8 +58,16 @@ public sealed class Diagnostics : Behaviour
         }
     }
 
-    protected override void OnCreated()
+    // Start-up runs when the root is first enabled: on its creation, or, for a root added to an inactive object whose
+    // fields are set afterwards, when that object is activated; in either case before the root's first frame.
+    protected override void OnEnabled()
     {
+        if (started)
+        {
+            return;
+        }
+
+        started = true;
         instance = this;
         config.SortColorStops();
         gesture = new CircleGestureDetector(config);
@@ -73,6 +84,11 @@ public sealed class Diagnostics : Behaviour
 
     protected override void OnUpdate()
     {
+        if (!started)
+        {
+            return;
+        }
+
         if (config.hotKey != KeyCode.None && Input.GetKeyUp(config.hotKey))
         {
             window?.Show();

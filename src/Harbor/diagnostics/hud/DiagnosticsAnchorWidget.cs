@@ -23,6 +23,9 @@ public sealed class DiagnosticsAnchorWidget : Behaviour
 
     public GadgetAnchor Anchor { get; private set; }
 
+    [NonSerialized]
+    private bool started;
+
     /// <summary>Chooses the place and switches its toggle on and the others off, without raising the event.</summary>
     public void SetAnchor(GadgetAnchor anchor)
     {
@@ -41,8 +44,15 @@ public sealed class DiagnosticsAnchorWidget : Behaviour
         }
     }
 
-    protected override void OnCreated()
+    // The toggles get their handlers when the widget is first enabled, so a widget added to an inactive object has its fields by then.
+    protected override void OnEnabled()
     {
+        if (started)
+        {
+            return;
+        }
+
+        started = true;
         for (int i = 0; i <= (int)GadgetAnchor.BottomRight; i++)
         {
             var anchor = (GadgetAnchor)i;

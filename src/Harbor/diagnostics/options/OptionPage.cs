@@ -23,6 +23,8 @@ public sealed class OptionPage : Behaviour
 
     [NonSerialized]
     private List<float>? heights;
+    [NonSerialized]
+    private bool started;
 
     /// <summary>The page of the loaded scenes: the cached one while it lives, else the first active one found.</summary>
     public static OptionPage? Instance
@@ -73,8 +75,15 @@ public sealed class OptionPage : Behaviour
 
     public int GetGroupCount() => OptionManager.Groups.Count;
 
-    protected override void OnCreated()
+    // Set up when first enabled, so a page added to an inactive object has its fields by then.
+    protected override void OnEnabled()
     {
+        if (started)
+        {
+            return;
+        }
+
+        started = true;
         Refresh();
         if (listView is not null)
         {
