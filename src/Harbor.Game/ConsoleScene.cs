@@ -341,7 +341,7 @@ internal static class ConsoleScene
             toggle.ValueChanged += _ => refresh();
         }
 
-        Label(page, name, x + 28f, 6f, 90f, 30f, 15);
+        Label(page, name, x + 28f, 6f, 90f, 30f, 15).Value = name;
         count = Label(page, name + " count", x + 110f, 6f, 44f, 30f, 15);
         return toggle;
     }

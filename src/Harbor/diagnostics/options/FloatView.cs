@@ -32,9 +32,9 @@ public sealed class FloatView : NumberView
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v
             : throw new FormatException("the format of value " + text + " is not float.");
 
-    public override void OnInputChanged(string text)
+    protected override void TakeInput(string text)
     {
-        if (IsTypingInProgress(text) || data is null)
+        if (data is null)
         {
             return;
         }

@@ -33,9 +33,9 @@ public sealed class IntView : NumberView
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v
             : throw new FormatException("the format of value " + text + " is not int.");
 
-    public override void OnInputChanged(string text)
+    protected override void TakeInput(string text)
     {
-        if (IsTypingInProgress(text) || data is null)
+        if (data is null)
         {
             return;
         }

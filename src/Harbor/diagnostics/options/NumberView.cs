@@ -28,8 +28,30 @@ public abstract class NumberView : OptionView
     [NonSerialized]
     private Action<float>? onDrag;
 
-    /// <summary>Takes a changed text: typing in progress ("", "-", "+") is ignored; a number is clamped, stored and reported.</summary>
-    public abstract void OnInputChanged(string text);
+    [NonSerialized]
+    private bool takingInput;
+
+    /// <summary>
+    /// Takes a changed text: typing in progress ("", "-", "+") is ignored; a number is clamped, stored and reported
+    /// once (showing the clamped value changes the text again, which is not taken a second time).
+    /// </summary>
+    public void OnInputChanged(string text)
+    {
+        if (takingInput || text is "" or "-" or "+")
+        {
+            return;
+        }
+
+        takingInput = true;
+        try
+        {
+            TakeInput(text);
+        }
+        finally
+        {
+            takingInput = false;
+        }
+    }
 
     /// <summary>Moves the value by a step of the drag: the part of the screen's width the pointer moved.</summary>
     public abstract void OnHorizontalDrag(float delta);
@@ -46,10 +68,11 @@ public abstract class NumberView : OptionView
         Step(-1);
     }
 
+    /// <summary>Parses, clamps, stores and reports a typed number.</summary>
+    protected abstract void TakeInput(string text);
+
     /// <summary>Moves the value by one.</summary>
     protected abstract void Step(int sign);
-
-    protected static bool IsTypingInProgress(string text) => text is "" or "-" or "+";
 
     protected void ShowName(string name)
     {
