@@ -52,8 +52,11 @@ internal static class ConsoleScene
         templates.SetActive(false);
 
         DiagnosticsHUD hud = BuildHud(root, templates);
-        (DiagnosticsWindow window, DiagnosticsLogPage logPage, DiagnosticsControlPage controlPage) = BuildWindow(root, templates);
+        (DiagnosticsWindow window, DiagnosticsLogPage logPage) = BuildWindow(root, templates);
         root.AddComponent<CapturedLogReport>();
+
+        // On the root, which stays active, so its one-frame routine runs whether the window is open or not.
+        DiagnosticsControlPage controlPage = root.AddComponent<DiagnosticsControlPage>();
         Diagnostics console = root.AddComponent<Diagnostics>();
         console.hud = hud;
         console.window = window;
@@ -99,7 +102,7 @@ internal static class ConsoleScene
         return hud;
     }
 
-    private static (DiagnosticsWindow, DiagnosticsLogPage, DiagnosticsControlPage) BuildWindow(GameObject root, GameObject templates)
+    private static (DiagnosticsWindow, DiagnosticsLogPage) BuildWindow(GameObject root, GameObject templates)
     {
         GameObject canvas = CanvasObject(root, "Console window", 200);
         canvas.AddComponent<GraphicRaycaster>();
@@ -125,9 +128,9 @@ internal static class ConsoleScene
         close.Clicked += window.Hide;
 
         DiagnosticsLogPage logPage = BuildLogPage(pages[0], templates);
-        DiagnosticsControlPage controlPage = BuildOptionPage(pages[3], templates);
+        BuildOptionPage(pages[3], templates);
         panel.SetActive(false);
-        return (window, logPage, controlPage);
+        return (window, logPage);
     }
 
     private static DiagnosticsLogPage BuildLogPage(GameObject page, GameObject templates)
@@ -190,7 +193,7 @@ internal static class ConsoleScene
         return item;
     }
 
-    private static DiagnosticsControlPage BuildOptionPage(GameObject page, GameObject templates)
+    private static void BuildOptionPage(GameObject page, GameObject templates)
     {
         (RowRecycler list, ScrollView scroll) = List(page, "Option list", 10f, 10f, OptionListArea.Width, OptionListArea.Height);
         GameObject group = Rect(templates, "Option group", 0f, 0f, OptionListArea.Width, 100f);
@@ -220,7 +223,6 @@ internal static class ConsoleScene
         options.listView = list;
         options.groupPrefab = group;
         options.scroll = scroll;
-        return page.AddComponent<DiagnosticsControlPage>();
     }
 
     private static GameObject MethodTemplate(GameObject templates)

@@ -27,8 +27,8 @@ public abstract class ConsoleTest : FrameworkPlayerTest
     protected static OptionPage OpenOptions(Diagnostics console)
     {
         console.window!.Show();
-        GameObject page = console.controlPage!.GameObject;
-        console.window.panel!.GetComponent<ConsoleTabs>()!.Show(page);
+        GameObject page = console.window.panel!.Children.Single(static child => child.Name == "Options page");
+        console.window.panel.GetComponent<ConsoleTabs>()!.Show(page);
         return page.GetComponent<OptionPage>()!;
     }
 
