@@ -8,22 +8,12 @@ public sealed class DiagnosticsFPSGadget : DiagnosticsTextGadget
 {
     [NonSerialized]
     private FpsSampler? sampler;
-    [NonSerialized]
-    private Action? refresh;
-
-    protected override bool HasSource => sampler is not null;
 
     public void Bind(DiagnosticsConfig config, FpsSampler sampler)
     {
-        ArgumentNullException.ThrowIfNull(sampler);
-        BindConfig(config);
         this.sampler = sampler;
-        SubscribeIfEnabled();
+        BindSampler(config, sampler);
     }
-
-    protected override void AddListener() => sampler!.Sampled += refresh ??= Refresh;
-
-    protected override void RemoveListener() => sampler!.Sampled -= refresh;
 
     protected override void Build(StringBuilder builder, DiagnosticsConfig config)
     {

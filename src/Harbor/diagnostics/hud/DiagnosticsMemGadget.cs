@@ -12,24 +12,7 @@ public sealed class DiagnosticsMemGadget : DiagnosticsTextGadget
 
     private const long Megabyte = 1048576;
 
-    [NonSerialized]
-    private MemSampler? sampler;
-    [NonSerialized]
-    private Action? refresh;
-
-    protected override bool HasSource => sampler is not null;
-
-    public void Bind(DiagnosticsConfig config, MemSampler sampler)
-    {
-        ArgumentNullException.ThrowIfNull(sampler);
-        BindConfig(config);
-        this.sampler = sampler;
-        SubscribeIfEnabled();
-    }
-
-    protected override void AddListener() => sampler!.Sampled += refresh ??= Refresh;
-
-    protected override void RemoveListener() => sampler!.Sampled -= refresh;
+    public void Bind(DiagnosticsConfig config, MemSampler sampler) => BindSampler(config, sampler);
 
     protected override void Build(StringBuilder builder, DiagnosticsConfig config)
     {

@@ -11,10 +11,6 @@ public sealed class DiagnosticsNetGadget : DiagnosticsTextGadget
 
     [NonSerialized]
     private NetSampler? sampler;
-    [NonSerialized]
-    private Action? refresh;
-
-    protected override bool HasSource => sampler is not null;
 
     /// <summary>Bytes per second as "N B/S", "N KB/S" or "N MB/S" (fractions in the general format).</summary>
     public static string FormatSpeed(long bytesPerSecond)
@@ -26,15 +22,9 @@ public sealed class DiagnosticsNetGadget : DiagnosticsTextGadget
 
     public void Bind(DiagnosticsConfig config, NetSampler sampler)
     {
-        ArgumentNullException.ThrowIfNull(sampler);
-        BindConfig(config);
         this.sampler = sampler;
-        SubscribeIfEnabled();
+        BindSampler(config, sampler);
     }
-
-    protected override void AddListener() => sampler!.Sampled += refresh ??= Refresh;
-
-    protected override void RemoveListener() => sampler!.Sampled -= refresh;
 
     protected override void Build(StringBuilder builder, DiagnosticsConfig config)
     {

@@ -12,8 +12,10 @@ public abstract class DiagnosticsTextGadget : DiagnosticsGadget
 
     [NonSerialized]
     private DiagnosticsConfig? config;
-
-    protected DiagnosticsConfig? Config => config;
+    [NonSerialized]
+    private ISampler? source;
+    [NonSerialized]
+    private Action? refresh;
 
     public override void ApplyAnchor(GadgetAnchor anchor)
     {
@@ -57,9 +59,19 @@ public abstract class DiagnosticsTextGadget : DiagnosticsGadget
 
     protected abstract void Build(StringBuilder builder, DiagnosticsConfig config);
 
-    protected void BindConfig(DiagnosticsConfig config)
+    protected override bool HasSource => source is not null;
+
+    /// <summary>Stores the configuration and the sampler and listens to it when enabled.</summary>
+    protected void BindSampler(DiagnosticsConfig config, ISampler sampler)
     {
         ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(sampler);
         this.config = config;
+        source = sampler;
+        SubscribeIfEnabled();
     }
+
+    protected override void AddListener() => source!.Sampled += refresh ??= Refresh;
+
+    protected override void RemoveListener() => source!.Sampled -= refresh;
 }
