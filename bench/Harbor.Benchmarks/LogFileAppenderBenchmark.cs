@@ -6,8 +6,8 @@ using Harbor.Quorin;
 namespace Harbor.Benchmarks;
 
 /// <summary>
-/// Info lines (all fields) through the log-file appender, beside a plain StreamWriter writing the same formatted
-/// lines. Each file takes a bounded number of lines and is then replaced, so the disk does not fill.
+/// Info lines (all fields) through the log-file appender, beside a plain StreamWriter writing the same lines already
+/// formatted (the appender's throughput is the baseline's time over its own). Each file takes a bounded number of lines and is then replaced, so the disk does not fill.
 /// </summary>
 [MemoryDiagnoser]
 public class LogFileAppenderBenchmark
@@ -19,6 +19,7 @@ public class LogFileAppenderBenchmark
     private string folder = "";
     private int fileNumber;
     private LogItem item;
+    private string formattedLine = "";
     private LogFile logFile = null!;
     private string logFilePath = "";
     private int logFileInvokes;
@@ -32,6 +33,7 @@ public class LogFileAppenderBenchmark
         folder = Path.Combine(Path.GetTempPath(), "harbor-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         item = new LogItem("NetClient", LogSeverity.Info, "connected to 127.0.0.1:4000 in 12 ms");
+        formattedLine = formatter.Format(ref item);
         OpenLogFile();
         OpenPlainWriter();
     }
@@ -49,7 +51,7 @@ public class LogFileAppenderBenchmark
     {
         for (int i = 0; i < LinesPerInvoke; i++)
         {
-            plainWriter.Write(formatter.Format(ref item));
+            plainWriter.Write(formattedLine);
             plainWriter.Write(Environment.NewLine);
         }
         if (++plainInvokes == InvokesPerFile)
@@ -88,7 +90,9 @@ public class LogFileAppenderBenchmark
     private void OpenPlainWriter()
     {
         plainPath = NextPath();
-        plainWriter = new StreamWriter(plainPath, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        // Buffered as the appender buffers: 4096 characters in the writer, none in the file stream.
+        var stream = new FileStream(plainPath, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        plainWriter = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true), 4096);
         plainWriter.Write(formatter.Header());
         plainInvokes = 0;
     }

@@ -22,4 +22,7 @@ public class LoggerMaskedCallBenchmark
 
     [Benchmark]
     public void DebugFormatWithReferenceArgument() => logger.Debug("value {0}", argument);
+
+    [Benchmark]
+    public void DebugFormatWithValueArgument() => logger.Debug("value {0}", 42);
 }

@@ -7,7 +7,7 @@ namespace Harbor.Benchmarks;
 
 /// <summary>
 /// Loading a Deflate-packed manifest of 10,000 bundles (up to three dependencies each), 100,000 assets and 10,000
-/// raw files, beside only inflating its body into a buffer: the gap between the two is the parsing.
+/// raw files (and one lookup), beside only inflating its body into a buffer: the gap between the two is the parsing.
 /// </summary>
 [MemoryDiagnoser]
 public class ManifestLoadBenchmark
@@ -67,7 +67,7 @@ public class ManifestLoadBenchmark
     {
         var manifest = new AssetManifest();
         manifest.Load(new MemoryStream(file));
-        return manifest.GuidLookup.Count;
+        return manifest.FindByPath("Assets/AssetsPackage/UI/Group099/Panel09999/sprite_099999.png", out _) ? 1 : 0;
     }
 
     private static ContentHash Hash(Random random) =>

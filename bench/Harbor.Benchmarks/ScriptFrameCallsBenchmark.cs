@@ -6,7 +6,7 @@ namespace Harbor.Benchmarks;
 
 /// <summary>
 /// One frame's script calls (Update, LateUpdate, FixedUpdate through the host's traceback-protected registry calls),
-/// beside one empty Lua function called through KeraLua directly.
+/// beside the same three empty functions called with the same arguments through KeraLua's protected call directly.
 /// </summary>
 [MemoryDiagnoser]
 public class ScriptFrameCallsBenchmark
@@ -19,7 +19,9 @@ public class ScriptFrameCallsBenchmark
     private ScriptFunction lateUpdate = null!;
     private ScriptFunction fixedUpdate = null!;
     private KeraLua.Lua raw = null!;
-    private int rawEmpty;
+    private int rawUpdate;
+    private int rawLateUpdate;
+    private int rawFixedUpdate;
 
     [GlobalSetup]
     public void Setup()
@@ -31,9 +33,10 @@ public class ScriptFrameCallsBenchmark
         fixedUpdate = env.GetFunction("FixedUpdate")!;
 
         raw = new KeraLua.Lua();
-        raw.DoString("function Empty() end");
-        raw.GetGlobal("Empty");
-        rawEmpty = raw.Ref(LuaRegistry.Index);
+        raw.DoString(Script);
+        rawUpdate = RawReference("Update");
+        rawLateUpdate = RawReference("LateUpdate");
+        rawFixedUpdate = RawReference("FixedUpdate");
     }
 
     [GlobalCleanup]
@@ -52,9 +55,22 @@ public class ScriptFrameCallsBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void RawKeraLuaEmptyCall()
+    public void ThreeRawKeraLuaCalls()
     {
-        raw.RawGetInteger(LuaRegistry.Index, rawEmpty);
+        raw.RawGetInteger(LuaRegistry.Index, rawUpdate);
+        raw.PushNumber(0.016);
+        raw.PushNumber(0.016);
+        raw.PCall(2, 0, 0);
+        raw.RawGetInteger(LuaRegistry.Index, rawLateUpdate);
         raw.PCall(0, 0, 0);
+        raw.RawGetInteger(LuaRegistry.Index, rawFixedUpdate);
+        raw.PushNumber(0.02);
+        raw.PCall(1, 0, 0);
+    }
+
+    private int RawReference(string name)
+    {
+        raw.GetGlobal(name);
+        return raw.Ref(LuaRegistry.Index);
     }
 }

@@ -13,7 +13,7 @@ internal sealed record GameArguments
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
                            [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
-                           [--screen-limit N] [--demo NAME] [--console-error]
+                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development] [--console-error] [--help]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -26,8 +26,15 @@ internal sealed record GameArguments
           --language CODE         show the screen in that language: de (German) or fr (French)
           --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
           --demo NAME             show a demo screen over the game: effects
+          --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
+          --development           run as a development build: the remote tool can send script commands
           --console-error         log an error at frame 30, which the console's HUD shows in red for a while
+          --help, -h              print this and exit
+        The window is ended by closing it (Escape belongs to the game).
         """;
+
+    // The image formats a screenshot can be written in, by extension.
+    private static readonly string[] ImageExtensions = [".png", ".bmp", ".tga", ".qoi"];
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -65,6 +72,15 @@ internal sealed record GameArguments
     /// <summary>The game logs one error at frame 30 for the console's HUD to show.</summary>
     public bool ConsoleError { get; init; }
 
+    /// <summary>The port the scripts' local message server listens on; null: no server.</summary>
+    public int? NetServerPort { get; init; }
+
+    /// <summary>A development build, which takes the remote tool's script commands.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>Whether the switches ask for the usage (--help or -h) rather than a run.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
+
     /// <summary>Reads the switches; throws <see cref="UsageException"/> for an unknown, repeated or malformed one.</summary>
     public static GameArguments Parse(IReadOnlyList<string> args)
     {
@@ -77,12 +93,13 @@ internal sealed record GameArguments
         string? launchUrl = null;
         string? language = null;
         int? screenLimit = null;
+        int? netServerPort = null;
         var captures = new List<FrameCapture>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--console-error"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development" or "--console-error"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -92,7 +109,7 @@ internal sealed record GameArguments
                 throw new UsageException($"The switch {name} is given more than once.");
             }
 
-            if (name is "--no-expansion-file" or "--no-content-version" or "--console-error")
+            if (name is "--no-expansion-file" or "--no-content-version" or "--development" or "--console-error")
             {
                 continue;
             }
@@ -109,7 +126,7 @@ internal sealed record GameArguments
                     frames = ParseFrames(value);
                     break;
                 case "--screenshot":
-                    screenshot = Path.GetFullPath(value);
+                    screenshot = ScreenshotTarget(name, value);
                     break;
                 case "--screenshot-at":
                     AddCapture(captures, value);
@@ -130,6 +147,9 @@ internal sealed record GameArguments
                 case "--language":
                     language = Languages.Contains(value) ? value
                         : throw new UsageException($"The switch --language needs one of {string.Join(", ", Languages)}, not \"{value}\".");
+                    break;
+                case "--net-server":
+                    netServerPort = ParsePort(value);
                     break;
                 default:
                     dataDirectory = Path.GetFullPath(value);
@@ -159,6 +179,8 @@ internal sealed record GameArguments
             LaunchUrl = launchUrl,
             Language = language,
             ScreenLimit = screenLimit,
+            NetServerPort = netServerPort,
+            Development = seen.Contains("--development"),
             ConsoleError = seen.Contains("--console-error"),
         };
     }
@@ -188,8 +210,31 @@ internal sealed record GameArguments
             throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"The switch --screenshot-at gives frame {frame} more than once."));
         }
 
-        captures.Add(new FrameCapture(frame, Path.GetFullPath(value[(colon + 1)..])));
+        captures.Add(new FrameCapture(frame, ScreenshotTarget("--screenshot-at", value[(colon + 1)..])));
     }
+
+    // Checked before the run, so a bad target does not fail after it: a known image extension, in a folder that exists.
+    private static string ScreenshotTarget(string name, string value)
+    {
+        string path = Path.GetFullPath(value);
+        if (!ImageExtensions.Contains(Path.GetExtension(path).ToLowerInvariant()))
+        {
+            throw new UsageException($"The switch {name} needs an image file ending in {string.Join(", ", ImageExtensions)}, not \"{value}\".");
+        }
+
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            throw new UsageException($"The switch {name} writes into the folder \"{folder}\", which does not exist.");
+        }
+
+        return path;
+    }
+
+    private static int ParsePort(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is >= 1 and <= 65535
+            ? port
+            : throw new UsageException($"The switch --net-server needs a port from 1 to 65535, not \"{value}\".");
 
     private static string ParseGameServer(string value)
     {

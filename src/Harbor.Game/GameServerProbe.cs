@@ -14,10 +14,14 @@ internal sealed class GameServerProbe : Behaviour
 {
     private const int RequestTimeoutMs = 5000;
     private const float PingInterval = 1f;
+    private const float ReconnectDelay = 3f;
+    private const string ConnectionLost = "Game server: connection lost";
 
     private HarborClient? client;
     private string address = string.Empty;
     private int requests;
+    private bool reconnecting;
+    private bool stopped;
 
     /// <summary>The game server's address, set before the player starts; null: no probe.</summary>
     internal static string? Address { get; set; }
@@ -28,6 +32,7 @@ internal sealed class GameServerProbe : Behaviour
     [StartupHook]
     internal static void Attach()
     {
+        Shown = string.Empty;
         if (Address is not null)
         {
             new GameObject(nameof(GameServerProbe)).AddComponent<GameServerProbe>();
@@ -38,11 +43,36 @@ internal sealed class GameServerProbe : Behaviour
     {
         address = Address ?? string.Empty;
         client = new HarborClient([address], false, RequestTimeoutMs);
+        Connect();
+    }
+
+    protected override void OnDestroyed()
+    {
+        stopped = true;
+        client?.Close(true);
+    }
+
+    private void Connect()
+    {
+        reconnecting = false;
+        if (client is null || stopped || !IsAlive)
+        {
+            return;
+        }
+
         Show("Connecting to the game server at " + address);
         _ = client.ConnectAsync(OnConnect, OnError, OnClose, OnNotification, null);
     }
 
-    protected override void OnDestroyed() => client?.Close(true);
+    // The probe, not the client, tries again: once per failure, a few seconds later.
+    private void ReconnectLater()
+    {
+        if (!reconnecting && !stopped)
+        {
+            reconnecting = true;
+            Scheduler.Delay(ReconnectDelay, Connect);
+        }
+    }
 
     private void OnConnect(HarborClient connected, string state)
     {
@@ -87,9 +117,22 @@ internal sealed class GameServerProbe : Behaviour
         }
     }
 
-    private static void OnError(HarborClient failed, string text) => Show("Game server error: " + text);
+    // The client's own texts are one short line; a failure's full text (type, message, trace) is only "connection lost".
+    private void OnError(HarborClient failed, string text)
+    {
+        bool ownText = !text.Contains('\n', StringComparison.Ordinal) && !text.Contains("Exception", StringComparison.Ordinal);
+        Show(ownText ? "Game server: " + text : ConnectionLost);
+        ReconnectLater();
+    }
 
-    private static void OnClose(HarborClient closed, string reason, string description) => Show("Disconnected from the game server.");
+    private void OnClose(HarborClient closed, string reason, string description)
+    {
+        if (!stopped)
+        {
+            Show(ConnectionLost);
+            ReconnectLater();
+        }
+    }
 
     private static void Show(string text)
     {

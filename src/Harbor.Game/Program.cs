@@ -4,6 +4,12 @@ using Harbor.Sdk.Simulation;
 using QuorinEngine;
 using QuorinEngine.Desktop;
 
+if (GameArguments.AsksForHelp(args))
+{
+    Console.Out.WriteLine(GameArguments.Usage);
+    return 0;
+}
+
 GameArguments arguments;
 try
 {
@@ -23,16 +29,25 @@ if (DesktopSupport.Check() is { } reason)
     return 1;
 }
 
+if (DataFolder.Make(arguments.DataDirectory) is { } unmade)
+{
+    Console.Error.WriteLine(unmade);
+    return 1;
+}
+
+// The framework's log: in full in a file of the data folder, one line an item on the terminal.
+using GameLog? log = GameLog.Start(arguments.DataDirectory);
 DirectoryInfo? noContent = null;
 try
 {
-    Directory.CreateDirectory(arguments.DataDirectory);
     var options = new PlayerOptions
     {
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
         BootScene = arguments.Demo is "effects" ? BootScene.BuildWith(EffectsGallery.Show) : BootScene.Build,
+        IsDevelopmentBuild = arguments.Development,
     };
+    SampleBindings.NetServerPort = arguments.NetServerPort ?? 0;
     if (arguments.NoContentVersion)
     {
         // Packaged content read from an empty folder: no version, so start-up ends at its failure dialog.
@@ -70,11 +85,13 @@ try
         Console.Out.Flush();
     });
     Console.Out.WriteLine($"Harbor ran {frames.ToString(CultureInfo.InvariantCulture)} frames.");
-    return 0;
+
+    // Non-zero when the game quit for a failure, such as start-up's failure dialog.
+    return player.ExitCode;
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine($"Harbor stopped: {e}");
+    Console.Error.WriteLine(log?.Failure(e) ?? "Harbor stopped: " + e.Message.ReplaceLineEndings(" "));
     return 1;
 }
 finally

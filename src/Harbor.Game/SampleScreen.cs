@@ -33,10 +33,13 @@ internal static class SampleScreen
     public static readonly Color32 AtlasGreen = new(40, 200, 60);
     public static readonly Color32 VersionInk = new(150, 210, 255);
     public static readonly Color32 FrameInk = new(255, 150, 200);
+    public static readonly Color32 MessageInk = new(255, 240, 120);
 
     public static readonly Color32 LaunchInk = new(255, 220, 120);
 
     private static Text? frameLabel;
+    private static Text? titleLabel;
+    private static Text? messageLabel;
     private static Text? launchLabel;
 
     /// <summary>The code of the language whose catalogues the scripts load (from --language), or null.</summary>
@@ -62,6 +65,7 @@ internal static class SampleScreen
         heading.Value = title;
         heading.FontSize = 40;
         heading.Alignment = TextAnchor.MiddleCenter;
+        titleLabel = heading;
 
         // The title is the key of its translator, which sets the translation when it is enabled.
         heading.GameObject.SetActive(false);
@@ -77,6 +81,10 @@ internal static class SampleScreen
         frameLabel.FontSize = 24;
         frameLabel.Color = FrameInk;
         frameLabel.Alignment = TextAnchor.MiddleCenter;
+        messageLabel = Add<Text>(canvas.GameObject, "Message", new Vector2(0f, 260f), new Vector2(900f, 40f));
+        messageLabel.FontSize = 28;
+        messageLabel.Color = MessageInk;
+        messageLabel.Alignment = TextAnchor.MiddleCenter;
 
         Image button = Add<Image>(panel.GameObject, "Button", new Vector2(0f, 40f), new Vector2(240f, 60f));
         button.Sprite = Sprite.Whole(BorderedTexture(), new Vector4(4f, 4f, 4f, 4f));
@@ -90,7 +98,13 @@ internal static class SampleScreen
         var clickable = button.GameObject.AddComponent<Button>();
         clickable.TargetGraphic = button;
         int clicks = 0;
-        clickable.Clicked += () => label.Value = "Clicks: " + (++clicks).ToString(CultureInfo.InvariantCulture);
+        clickable.Clicked += () =>
+        {
+            label.Value = "Clicks: " + (++clicks).ToString(CultureInfo.InvariantCulture);
+
+            // On the console too, where a test or a user at the terminal reads it.
+            EngineConsole.Log(label.Value);
+        };
 
         Image barBack = Add<Image>(panel.GameObject, "Progress", new Vector2(0f, -100f), new Vector2(400f, 24f));
         barBack.Color = BarBack;
@@ -120,6 +134,24 @@ internal static class SampleScreen
         if (frameLabel is { IsAlive: true })
         {
             frameLabel.Value = "Frame " + frame.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Replaces the panel's title; nothing before the screen is shown.</summary>
+    public static void SetTitle(string title)
+    {
+        if (titleLabel is { IsAlive: true })
+        {
+            titleLabel.Value = title;
+        }
+    }
+
+    /// <summary>Shows the last message the scripts' local message server received, in the row above the panel.</summary>
+    public static void ShowMessage(string text)
+    {
+        if (messageLabel is { IsAlive: true })
+        {
+            messageLabel.Value = text;
         }
     }
 

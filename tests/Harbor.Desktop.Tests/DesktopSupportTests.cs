@@ -22,6 +22,28 @@ public sealed class DesktopSupportTests
     }
 
     [Theory]
+    [InlineData("LINUX", ":5", "no answer on :5")]           // the display is opened, and its answer given
+    [InlineData("LINUX", ":0", null)]
+    [InlineData("LINUX", null, null)]                       // Wayland only: nothing to open through X11
+    [InlineData("WINDOWS", ":5", null)]
+    public void X11CheckOpensTheDisplayNamedInDisplay(string system, string? display, string? expected)
+    {
+        var opened = new List<string>();
+
+        string? reason = DesktopSupport.CheckX11Display(
+            OSPlatform.Create(system),
+            name => name == "DISPLAY" ? display : null,
+            name =>
+            {
+                opened.Add(name);
+                return name == ":5" ? "no answer on :5" : null;
+            });
+
+        Assert.Equal(expected, reason);
+        Assert.Equal(system == "LINUX" && display is not null ? [display] : [], opened);
+    }
+
+    [Theory]
     [InlineData("LINUX", Architecture.X64, true)]
     [InlineData("LINUX", Architecture.Arm64, false)]
     [InlineData("LINUX", Architecture.X86, false)]

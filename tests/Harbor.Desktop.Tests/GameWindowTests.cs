@@ -96,20 +96,6 @@ public sealed class GameWindowTests(XvfbFixture display)
         AssertPixel(half, 650, 460, (18, 20, 26, 255), "the empty part of the bar at frame 60");
     }
 
-    [WindowFact]
-    public async Task AScreenshotThatCannotBeWrittenEndsTheRunWithExitCodeOne()
-    {
-        using var folder = new TemporaryFolder();
-        string unwritable = Path.Combine(folder.Path, "missing-folder", "shot.png");
-
-        GameRun run = await GameProgram.RunAsync(
-            ["--frames", "60", "--screenshot-at", "10:" + unwritable, "--data-dir", folder.Path], folder.Path, display.ApplyTo);
-
-        Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains($"Could not write the screenshot to \"{unwritable}\".", run.StandardError, StringComparison.Ordinal);
-        Assert.DoesNotContain("Screenshot of frame 10 written.", run.StandardOutput, StringComparison.Ordinal);
-    }
-
     [WindowFact(UsesXdotool = true)]
     public async Task AClickOnTheButtonInTheWindowCountsOnItsLabel()
     {

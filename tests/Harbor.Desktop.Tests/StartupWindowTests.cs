@@ -87,7 +87,8 @@ public sealed class StartupWindowTests(XvfbFixture display)
         await new XInput(display, game).ClickAsync(button.X + (button.Width / 2), button.Y + (button.Height / 2));
         GameRun run = await game.WaitForExitAsync(GameProgram.Timeout);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
+        // The program did not do what it was started for.
+        Assert.True(run.ExitCode == 1, run.ToString());
         AssertLinesInOrder(run.StandardOutput, "Load local asset version failed.", "Harbor ran");
         Assert.DoesNotContain("Common.Main loaded", run.StandardOutput, StringComparison.Ordinal);
     }

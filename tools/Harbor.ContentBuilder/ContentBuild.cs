@@ -78,7 +78,7 @@ public static class ContentBuild
         keys.WriteNewSidecars();
         WriteTrees(options, manifest, bundleFiles, manifestBundles, rawFiles, manifestFiles);
         output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Built content version {options.Version}: {bundleNames.Length} bundles, {manifestAssets.Count} assets, {manifestFiles.Count} raw files (manifest format {options.ManifestFormat}, CRC mode {options.CrcMode}{(options.Key is null ? string.Empty : ", enciphered")})."));
+            $"Built content version {options.Version}: {CountText.Of(bundleNames.Length, "bundle", "bundles")}, {CountText.Of(manifestAssets.Count, "asset", "assets")}, {CountText.Of(manifestFiles.Count, "raw file", "raw files")} (manifest format {options.ManifestFormat}, CRC mode {options.CrcMode}{(options.Key is null ? string.Empty : ", enciphered")})."));
     }
 
     /// <summary>The bundle file as stored: enciphered when a key is given (from the first archive byte), then behind a CRC prefix in bundle mode.</summary>

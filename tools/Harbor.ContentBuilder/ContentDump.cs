@@ -14,6 +14,11 @@ public static class ContentDump
 {
     public static void Run(DumpOptions options, TextWriter output)
     {
+        if (Directory.Exists(options.File))
+        {
+            throw new BuildException($"'{options.File}' is a folder; dump reads one manifest or bundle file.");
+        }
+
         byte[] head = new byte[8];
         int headLength;
         using (FileStream file = File.OpenRead(options.File))
@@ -90,7 +95,7 @@ public static class ContentDump
     {
         try
         {
-            output.WriteLine(Text($"{what}, format {ContentBundleFormat.Version}, {bundle.Entries.Count} entries"));
+            output.WriteLine(Text($"{what}, format {ContentBundleFormat.Version}, {CountText.Of(bundle.Entries.Count, "entry", "entries")}"));
             foreach (ContentBundleEntry entry in bundle.Entries)
             {
                 string stored = entry.Compression == ContentCompression.None ? "stored" : Text($"deflated to {entry.StoredLength}");

@@ -36,8 +36,15 @@ public sealed class SourceTree
             throw new BuildException($"The source folder '{sourceFolder}' does not exist.");
         }
 
-        var assets = new List<SourceAsset>();
         string packageFolder = Path.Combine(sourceFolder, PackageRoot);
+        string rawFolder = Path.Combine(sourceFolder, RawFileRoot);
+        if (!Directory.Exists(packageFolder) && !Directory.Exists(rawFolder))
+        {
+            throw new UsageException(
+                $"The source folder '{sourceFolder}' has neither {PackageRoot} (bundled assets) nor {RawFileRoot} (raw files) in it.");
+        }
+
+        var assets = new List<SourceAsset>();
         foreach (string relative in ContentFiles(packageFolder))
         {
             string full = Path.Combine(packageFolder, relative);
@@ -45,10 +52,15 @@ public sealed class SourceTree
         }
 
         var rawFiles = new List<SourceRawFile>();
-        string rawFolder = Path.Combine(sourceFolder, RawFileRoot);
         foreach (string relative in ContentFiles(rawFolder))
         {
             rawFiles.Add(new SourceRawFile(Path.Combine(rawFolder, relative), relative));
+        }
+
+        if (assets.Count == 0 && rawFiles.Count == 0)
+        {
+            throw new UsageException(
+                $"The source folder '{sourceFolder}' holds no content: bundled assets go under {PackageRoot}, raw files under {RawFileRoot}.");
         }
 
         assets.Sort((a, b) => string.CompareOrdinal(a.Bundle, b.Bundle) is var byBundle and not 0

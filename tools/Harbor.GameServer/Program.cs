@@ -1,7 +1,15 @@
+using System.Globalization;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Harbor.GameServer;
 
 // Run with: dotnet run --project tools/Harbor.GameServer -- --port 7780
+if (ServerArguments.AsksForHelp(args))
+{
+    Console.Out.WriteLine(ServerArguments.Usage);
+    return 0;
+}
+
 GameServerOptions options;
 try
 {
@@ -14,7 +22,20 @@ catch (FormatException e)
     return 2;
 }
 
-using var server = LocalGameServer.Start(options);
+LocalGameServer server;
+try
+{
+    server = LocalGameServer.Start(options);
+}
+catch (SocketException e)
+{
+    Console.Error.WriteLine(e.SocketErrorCode == SocketError.AddressAlreadyInUse
+        ? string.Create(CultureInfo.InvariantCulture, $"Port {options.Port} is in use.")
+        : "The game server could not listen on 127.0.0.1: " + e.Message);
+    return 1;
+}
+
+using var running = server;
 var stopped = new TaskCompletionSource();
 using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);

@@ -7,31 +7,56 @@ internal static class ServerArguments
 {
     public const string Usage =
         """
-        Usage: Harbor.GameServer [--port N] [--key HEX | --plain] [--compress-above N] [--push-every SECONDS]
+        Usage: Harbor.GameServer [--port N] [--key HEX | --plain] [--compress-above N] [--push-every SECONDS] [--help]
           --port N              the port on 127.0.0.1 (default 0: a free one, printed at start)
           --key HEX             the frame key, 32, 48 or 64 lower-case hexadecimal digits (default: a new random key)
           --plain               no frame key: plain text frames only
           --compress-above N    enciphered texts longer than N bytes are gzip-compressed (default 512)
           --push-every SECONDS  push "2:Tick:<n>" to every client at this interval (default 10; 0 for none)
+          --help, -h            print this and exit
         """;
 
-    /// <summary>The options the switches give; throws <see cref="FormatException"/> for a switch it cannot read.</summary>
+    private static readonly string[] Switches = ["--port", "--key", "--plain", "--compress-above", "--push-every"];
+
+    /// <summary>Whether the switches ask for the usage (--help or -h) rather than a run.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
+
+    /// <summary>
+    /// The options the switches give; throws <see cref="FormatException"/> for a switch it cannot read, an unknown or
+    /// repeated one, or --key with --plain.
+    /// </summary>
     public static GameServerOptions Parse(IReadOnlyList<string> args)
     {
         int port = 0;
         string? key = ServerFrameCipher.NewKeyText();
         int compressAbove = 512;
         double pushSeconds = 10;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
+            if (!Switches.Contains(name))
+            {
+                throw new FormatException($"Unknown switch {name}");
+            }
+
+            if (!seen.Add(name))
+            {
+                throw new FormatException($"The switch {name} is given more than once.");
+            }
+
+            if (seen.Contains("--key") && seen.Contains("--plain"))
+            {
+                throw new FormatException("The switches --key and --plain exclude each other.");
+            }
+
             if (name == "--plain")
             {
                 key = null;
                 continue;
             }
 
-            if (i + 1 >= args.Count)
+            if (i + 1 >= args.Count || Switches.Contains(args[i + 1]))
             {
                 throw new FormatException($"The switch {name} needs a value.");
             }
@@ -56,7 +81,7 @@ internal static class ServerArguments
                         : throw new FormatException($"The switch --push-every needs a number of seconds, not \"{value}\".");
                     break;
                 default:
-                    throw new FormatException($"Unknown argument \"{name}\".");
+                    throw new FormatException($"Unknown switch {name}");
             }
         }
 

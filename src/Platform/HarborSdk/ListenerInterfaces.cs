@@ -12,6 +12,7 @@ internal static class ListenerInterfaces
     private static readonly JavaType I = JavaType.Int;
     private static readonly JavaType J = JavaType.Long;
     private static readonly JavaType F = JavaType.Float;
+    private static readonly JavaType D = JavaType.Double;
     private static readonly JavaType S = JavaType.String;
     private static readonly JavaType O = JavaType.Object;
 
@@ -59,6 +60,95 @@ internal static class ListenerInterfaces
             "com.harbor.ug.UGInitListener",
             ("onResultForInvitationCode", [Z, S]), ("onResultForCheckFission", [Z, S]), ("onProcessCustomParameter", [S]),
             ("onDealwithScheme", [S]), ("onDealwithClipboard", [S]), ("onCheckClipboard", [S, Z]));
+
+        DeclareVoice();
+        DeclareMessaging();
+        DeclareVideo();
+        DeclareMediaAndLive();
+        DeclareDownloads();
+    }
+
+    private static void DeclareVoice()
+    {
+        Declare(
+            "com.harbor.voice.SpeechRecognitionListener",
+            [.. Each([S], "initSuccess", "initFiled", "engineStart", "engineStop", "engineError"), ("startRecordSuccess", []),
+                ("startRecordFailed", [S]), ("stopRecordSuccess", []), ("stopRecordFailed", [S]), ("cancelRecordSuccess", []),
+                ("cancelRecordFailed", [S]), ("partialResult", [S]), ("volumeLevel", [D]), .. Each([S], "translateResult",
+                "finalResultSuccess", "finalResultFailed")]);
+        Declare(
+            "com.harbor.voice.RecordVoiceListener",
+            ("onStart", []), ("onAudioVolume", [D]), ("onTick", [S]), ("onTickFinish", []), ("onComplete", [S]), ("onError", [S]),
+            ("onUploadSuccess", [S]));
+        Declare("com.harbor.voice.PlayVoiceListener", Each([S], "onDownLoadSuccess", "onStart", "onError", "onComplete"));
+        Declare("com.harbor.voice.FetchVoiceListener", ("onAudioFinishFetchVid", [S, S, S, S]));
+        Declare("com.harbor.voice.TranslateVoiceListener", Each([S], "onSuccess", "onFail"));
+        Declare(
+            "com.harbor.voice.JoinRtRoomListener",
+            ("onSelfJoinResult", [Z, I, S]), ("onUserJoined", [S, I]), ("onSelfLeaveRoom", []), ("onUserOffline", [I, S]),
+            ("onUserMuteAudio", [Z, S]), ("onNetworkQuality", [S, I, I]), ("onAudioVolumeIndication", [S]), ("onConnectionLost", []),
+            ("onMuteAllRemoteAudio", [S, Z]));
+    }
+
+    private static void DeclareMessaging()
+    {
+        Declare("com.harbor.translate.TranslateListener", ("onTranslateSuccess", [S]), ("onTranslateFail", [S]), ("onNeedTranslate", [Z, S]));
+        Declare("com.harbor.im.CommonListener", ("onSuccess", []), ("onSuccess", [S]), ("onError", [S]));
+        Declare(
+            "com.harbor.im.ConversationListListener",
+            [.. Each([S], "onQueryConversation", "onDeleteConversation", "onUpdateConversation", "onCreateConversation",
+                "onDissolveConversation", "onLeaveConversation"), ("onLoadMember", [S, S]), .. Each([S], "onUpdateMembers",
+                "onAddMembers", "onRemoveMembers")]);
+        Declare("com.harbor.im.ConversationListener", Each([S], "onSuccess", "onFailed"));
+        Declare("com.harbor.im.IMOperationListener", Each([Z, S], "onSuccess", "onFailed"));
+        Declare("com.harbor.im.LoginListener", ("onLoginSuccess", []), ("onLoginFail", [S]));
+        Declare("com.harbor.im.LogoutListener", ("onLogoutSuccess", []), ("onLogoutFail", [S]));
+        Declare(
+            "com.harbor.im.MessageListener",
+            [.. Each([S], "onSendMessage", "onAddMessage", "onGetMessage", "onDelMessage", "onQueryMessage", "onLoadMoreMessage",
+                "onUpdateMessage", "onRecallMessage"), ("onClearMessage", [])]);
+        Declare("com.harbor.im.RequestListener", Each([S], "onSuccess", "onFailed"));
+        Declare("com.harbor.im.TokenExpiredListener", ("tokenExpired", []));
+    }
+
+    private static void DeclareVideo()
+    {
+        Declare("com.harbor.screenrecord.ScreenRecordListener", ("onPrepareResult", [Z]), ("onRecordResult", [Z, S]));
+        Declare("com.harbor.screenrecord.SRGetRecordListener", ("onGetResult", [Z, S]));
+        Declare("com.harbor.screenrecord.IKeyMomentResultCallback", ("onKeyMomentResult", [I, S, Z, JavaType.ArrayOf(S)]));
+        Declare("com.harbor.screenrecord.IPostProcessCallback", ("onResult", [S, I, S, S]), ("onProgress", [F]));
+        Declare("com.harbor.screenrecord.ISaveToServerCallback", ("onResult", [S, I, S]), ("onProgress", [F]));
+        Declare("com.harbor.screenrecord.FetchMarketingCallback", ("onSuccess", [S]), ("onFail", [I, S]));
+        Declare("com.harbor.screenrecord.ISRShareListener", Each([S], "onShareResult", "onPermissionGrantedEvent", "onDownloadEvent"));
+        Declare("com.harbor.screenrecord.SimpleProcessListener", ("onProcessResult", [Z, S]));
+    }
+
+    private static void DeclareMediaAndLive()
+    {
+        Declare("com.harbor.abtest.ABTestListener", ("onSettingUpdate", []));
+        Declare("com.harbor.uploadmedia.AccessImageListener", Each([S], "onSuccess", "onFailed"));
+        Declare("com.harbor.uploadmedia.DownloadListener", Each([Z, S], "onSuccess", "onFailed"));
+        Declare("com.harbor.uploadmedia.UpdateCompleteListener", ("onUpdateComplete", [Z, S]));
+        Declare("com.harbor.uploadmedia.UploadProgressListener", ("onUploading", [I, S]));
+        Declare("com.harbor.livetv.LinkLiveAccountListener", ("onLinkResult", [Z, S]));
+        Declare("com.harbor.livetv.LiveCommonListener", ("onResult", [Z, S]));
+        Declare("com.harbor.livetv.LiveStatusListener", ("onGetStatus", [Z, S]));
+        Declare("com.harbor.lumelive.RevokeAuthListener", ("onRevokeComplete", [Z]));
+        Declare("com.harbor.lumelive.StateChangeListener", ("OnStateChange", [I, I]));
+        Declare("com.harbor.lumelive.UpdateTokenListener", ("OnRequestCode", [S]));
+    }
+
+    private static void DeclareDownloads()
+    {
+        Declare(
+            "com.harbor.downloader.DownloaderListener",
+            ("onProgress", [S]), ("onMultiProgress", [S]), ("onComplete", [Z, S]), ("onMultiComplete", [Z, S]), ("onDownloadStart", [S]),
+            ("onPause", [S]), ("onMultiPause", []), ("onResume", [S]), ("onStop", [Z, S]), ("onMultiStopped", [I]));
+        Declare("com.harbor.vortan.VortanCommonListener", ("onSuccess", [S]), ("onFiled", [S]));
+        Declare(
+            "com.harbor.vortan.VortanDownloadListener",
+            [.. Each([I], "onDownloadProgress", "onHotUpdateProgress", "onUnZipProgress"), ("onFailed", [S, S]), ("onReadyToReplaceInstall", [S])]);
+        Declare("com.harbor.vortan.VortanStatusListener", ("onReceive", [I, S]));
     }
 
     private static (string, JavaType[])[] Each(JavaType[] parameters, params string[] methods) =>

@@ -79,6 +79,7 @@ public sealed class SimulatedSdk
         sdk.Analytics.Register();
         sdk.Firebase.Register();
         SimulatedAppsFlyer.Register();
+        SimulatedMediaServices.Register();
         sdk.ObbDownloader.Register();
         sdk.Ads.Register();
         sdk.CrashReporter.Register();

@@ -182,10 +182,23 @@ public sealed class DesktopPlayer : Player
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags((window.VSync ? ConfigFlags.VSyncHint : 0) | (WindowQualityMapping.WantsMultisampling ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(window.Width, window.Height, window.Title);
+        try
+        {
+            Raylib.InitWindow(window.Width, window.Height, window.Title);
+        }
+        finally
+        {
+            DesktopSupport.ReleaseDisplayCheck();
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened; Raylib's warnings above say why.");
+        }
+
+        if (GlfwInputHook.Install() is { } unhooked)
+        {
+            EngineConsole.LogWarning("Quick clicks and key taps may be missed: " + unhooked + ".");
         }
 
         // Escape belongs to the game, not to Raylib's close request.
@@ -245,11 +258,6 @@ public sealed class DesktopPlayer : Player
                 return framesRun;
             }
 
-            if (framesRun + 1 == frameLimit)
-            {
-                RequestQuit();
-            }
-
             double now = Clock.Seconds;
             Raylib.BeginDrawing();
             RunFrame((float)(now - previous));
@@ -262,13 +270,19 @@ public sealed class DesktopPlayer : Player
                 captureWritten?.Invoke(capture);
             }
 
-            if (HasQuit && screenshotPath is not null)
+            // The last frame runs whole; the quit order follows it, between frames.
+            bool last = framesRun == frameLimit;
+            if ((HasQuit || last) && screenshotPath is not null)
             {
                 ScreenCapture.Save(screenshotPath);
             }
 
             Raylib.EndDrawing();
             ApplyQuality();
+            if (last)
+            {
+                Quit();
+            }
         }
 
         WarnOfMissedScreenshots(framesRun, null, captures);

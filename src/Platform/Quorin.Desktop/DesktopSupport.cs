@@ -29,8 +29,12 @@ public static class DesktopSupport
     /// <summary>Null when Raylib-cs ships a native library for this system and processor.</summary>
     public static string? CheckProcessor() => CheckProcessor(CurrentSystem(), RuntimeInformation.ProcessArchitecture);
 
-    /// <summary>Null when the environment names a display (or the system needs none named, as Windows and macOS).</summary>
-    public static string? CheckDisplay(Func<string, string?> environment) => CheckDisplay(CurrentSystem(), environment);
+    /// <summary>
+    /// Null when the environment names a display (or the system needs none named, as Windows and macOS) and, for X11,
+    /// the display named in DISPLAY opens.
+    /// </summary>
+    public static string? CheckDisplay(Func<string, string?> environment) =>
+        CheckDisplay(CurrentSystem(), environment) ?? CheckX11Display(CurrentSystem(), environment, X11Display.TryOpen);
 
     internal static string? CheckProcessor(OSPlatform? system, Architecture processor)
     {
@@ -61,6 +65,27 @@ public static class DesktopSupport
 
         bool named = !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
         return named ? null : NoDisplayMessage;
+    }
+
+    /// <summary>
+    /// Ends what the display check holds open (its X11 connection, kept so the display does not reset before the window
+    /// opens); the player calls it once its window is open.
+    /// </summary>
+    public static void ReleaseDisplayCheck()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            X11Display.Release();
+        }
+    }
+
+    /// <summary>On Linux with DISPLAY set, the reason the display does not open through <paramref name="open"/>, or null.</summary>
+    internal static string? CheckX11Display(OSPlatform? system, Func<string, string?> environment, Func<string, string?> open)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(open);
+        string? display = environment("DISPLAY");
+        return system != OSPlatform.Linux || string.IsNullOrEmpty(display) ? null : open(display);
     }
 
     private static OSPlatform? CurrentSystem()

@@ -34,9 +34,9 @@ public sealed class NativeDialogLayout
 
     public int FirstLineY { get; }
 
-    /// <summary>The layout of the dialog as the window's overlay draws it, with text measured in the built-in font (<see cref="DefaultFontMetrics"/>).</summary>
+    /// <summary>The layout of the dialog as the window's overlay draws it, with text measured in the UI's font (<see cref="UiFontText"/>).</summary>
     public static NativeDialogLayout Compute(int screenWidth, int screenHeight, NativeDialogView dialog) =>
-        Compute(screenWidth, screenHeight, dialog, DefaultFontMetrics.MeasureText);
+        Compute(screenWidth, screenHeight, dialog, UiFontText.Measure);
 
     /// <summary>The layout of the dialog in a window of the given size; <paramref name="measure"/> gives a text's width at a font size.</summary>
     public static NativeDialogLayout Compute(int screenWidth, int screenHeight, NativeDialogView dialog, Func<string, int, int> measure)

@@ -5,9 +5,9 @@ using RaylibColor = Raylib_cs.Color;
 namespace QuorinEngine.Desktop;
 
 /// <summary>
-/// Draws the platform's top native dialog over the game (dimming the game behind it) and sends a left click on its
-/// button to the dialog. It is laid out by <see cref="NativeDialogLayout.Compute(int, int, NativeDialogView)"/>, which
-/// a test can call to find the button.
+/// Draws the platform's top native dialog over the game (dimming the game behind it) in the UI's font, and sends a
+/// left click on its button, or Enter (the button is the default one), to the dialog. It is laid out by
+/// <see cref="NativeDialogLayout.Compute(int, int, NativeDialogView)"/>, which a test can call to find the button.
 /// </summary>
 public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOverlay
 {
@@ -19,6 +19,9 @@ public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOve
     private static readonly RaylibColor ButtonHoverColor = new(64, 138, 240, 255);
 
     private readonly INativeDialogSource source = source ?? throw new ArgumentNullException(nameof(source));
+
+    // The font atlas's GPU copy; it goes with the window.
+    private readonly TextureUploads uploads = new();
 
     public void Draw(int screenWidth, int screenHeight)
     {
@@ -35,24 +38,26 @@ public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOve
         DialogRect panel = layout.Panel;
         Raylib.DrawRectangle(panel.X, panel.Y, panel.Width, panel.Height, PanelColor);
         Raylib.DrawRectangleLines(panel.X, panel.Y, panel.Width, panel.Height, BorderColor);
-        Raylib.DrawText(dialog.Title, layout.Title.X, layout.Title.Y, NativeDialogLayout.TitleSize, TextColor);
+        UiFontText.Draw(uploads, dialog.Title, layout.Title.X, layout.Title.Y, NativeDialogLayout.TitleSize, TextColor);
         for (int i = 0; i < layout.MessageLines.Count; i++)
         {
             int y = layout.FirstLineY + (i * (NativeDialogLayout.TextSize + NativeDialogLayout.LineGap));
-            Raylib.DrawText(layout.MessageLines[i], layout.Title.X, y, NativeDialogLayout.TextSize, TextColor);
+            UiFontText.Draw(uploads, layout.MessageLines[i], layout.Title.X, y, NativeDialogLayout.TextSize, TextColor);
         }
 
         DialogRect button = layout.Button;
         Raylib.DrawRectangle(button.X, button.Y, button.Width, button.Height, overButton ? ButtonHoverColor : ButtonColor);
-        int labelWidth = DefaultFontMetrics.MeasureText(dialog.ButtonLabel, NativeDialogLayout.TextSize);
-        Raylib.DrawText(
+        int labelWidth = UiFontText.Measure(dialog.ButtonLabel, NativeDialogLayout.TextSize);
+        UiFontText.Draw(
+            uploads,
             dialog.ButtonLabel,
             button.X + ((button.Width - labelWidth) / 2),
             button.Y + ((button.Height - NativeDialogLayout.TextSize) / 2),
             NativeDialogLayout.TextSize,
             RaylibColor.White);
 
-        if (overButton && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        // The frame's input as the engine read it, so a click or key tap shorter than a frame counts too.
+        if ((overButton && Input.GetMouseButtonDown(0)) || Input.GetKeyDown(KeyCode.Enter))
         {
             dialog.Press();
         }

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace QuorinEngine.Desktop;
 
 /// <summary>
-/// The window's keyboard as the engine's key codes (Raylib's pressed, down and released state of each mapped key),
-/// its mouse and its touches, as of the window events Raylib read at the end of the previous frame. The only place
-/// that knows Raylib's keys.
+/// The window's keyboard as the engine's key codes, its mouse and its touches, as of the window events Raylib read at
+/// the end of the previous frame. Keys and buttons come from their kept transitions (<see cref="GlfwInputHook"/>), so
+/// a press and release between two frames is seen; without the hook, from Raylib's pressed, down and released state.
+/// The only place that knows Raylib's keys.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -102,8 +103,19 @@ public sealed class RaylibInputSource : IInputSource
     {
         ArgumentNullException.ThrowIfNull(state);
         KeyboardState keyboard = state.Keyboard;
+        InputTransitions? transitions = GlfwInputHook.Keys;
         foreach ((KeyCode key, KeyboardKey raylibKey) in KeyMap)
         {
+            if (transitions is not null)
+            {
+                if (transitions.Take((int)raylibKey) is var taken and not KeyState.None)
+                {
+                    keyboard.Report(key, taken);
+                }
+
+                continue;
+            }
+
             KeyState seen = KeyState.None;
             if (Raylib.IsKeyPressed(raylibKey))
             {
@@ -150,8 +162,15 @@ public sealed class RaylibInputSource : IInputSource
         mouse.Position = new System.Numerics.Vector2(position.X, Raylib.GetRenderHeight() - position.Y);
         mouse.ScrollDelta = Raylib.GetMouseWheelMoveV();
         ReadOnlySpan<MouseButton> buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+        InputTransitions? transitions = GlfwInputHook.Buttons;
         for (int i = 0; i < buttons.Length; i++)
         {
+            if (transitions is not null)
+            {
+                mouse.Report(i, transitions.Take((int)buttons[i]));
+                continue;
+            }
+
             KeyState seen = KeyState.None;
             if (Raylib.IsMouseButtonPressed(buttons[i]))
             {

@@ -26,6 +26,16 @@ public sealed class XInput(XvfbFixture display, RunningGame game)
         await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y), "mousedown", "1", "sleep", seconds, "mouseup", "1"]);
     }
 
+    /// <summary>Moves the pointer to the point without pressing anything.</summary>
+    public async Task MoveAsync(int x, int y) => await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y)]);
+
+    /// <summary>Taps the key (an X key name such as "Return") in the game's window, press and release at once.</summary>
+    public async Task KeyAsync(string key) => await RunAsync(["key", "--window", await WindowAsync(), key]);
+
+    /// <summary>Moves the pointer to the point and clicks the left button as xdotool does, press and release at once.</summary>
+    public async Task TapAsync(int x, int y) =>
+        await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y), "click", "1"]);
+
     /// <summary>Moves the pointer to the point and puts the left button down; for a click paced by the game's frames.</summary>
     public async Task PressAsync(int x, int y) =>
         await RunAsync(["mousemove", "--window", await WindowAsync(), Number(x), Number(y), "mousedown", "1"]);

@@ -95,6 +95,28 @@ public sealed class SampleGameTests : StartupPlayerTest
     }
 
     [Fact]
+    public void WithANetServerPortTheScriptsAnswerEachMessageAndShowTheLast()
+    {
+        int port = FreePort();
+        SampleBindings.NetServerPort = port;
+        Step(3);
+        Assert.Contains(("Message server listening on port " + port, ConsoleEntryKind.Message), Console);
+
+        using var client = new RawTcpClient(port);
+        client.Write(RawTcpClient.Frame("hello ü"), RawTcpClient.Frame("second"));
+        StepUntil(() =>
+        {
+            client.Poll();
+            return client.Texts().Count == 2;
+        });
+
+        Assert.Equal(["echo hello ü", "echo second"], client.Texts());
+        Assert.Equal("second", Label("Message"));
+        Assert.Contains(("Message server received: hello ü", ConsoleEntryKind.Message), Console);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
     public void OpenedThroughAUrlTheScreenShowsItAndEachLaterOne()
     {
         Sdk.UrlLauncher.LaunchUri = "harbor://sample/open?gift=1";
@@ -112,10 +134,18 @@ public sealed class SampleGameTests : StartupPlayerTest
     protected override void BeforeDispose()
     {
         base.BeforeDispose();
+        SampleBindings.NetServerPort = 0;
         SampleScreen.Language = null;
         I18NManager.ResetForTests();
         ScriptBindings.ResetForTests();
         output.Dispose();
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        return ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     private static string Label(string name) => Scenes.FindObject(name)!.GetComponent<Text>()!.Value;

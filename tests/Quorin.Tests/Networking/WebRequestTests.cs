@@ -34,6 +34,22 @@ public sealed class WebRequestTests : PlayerTestBase
     }
 
     [Fact]
+    public void ABodyManyTimesTheBufferArrivesWholeAndInOrderWhileTheNextChunkIsRead()
+    {
+        byte[] body = new byte[65536];
+        new Random(5).NextBytes(body);
+        using var server = new LoopbackServer(_ => LoopbackReply.Ok(body));
+        var handler = new RecordingHandler(new byte[7]);
+        using WebRequest request = Send(server.BaseUrl + "/big.bin", handler);
+
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(body, handler.Received);
+        Assert.Equal((ulong)body.Length, request.DownloadedBytes);
+    }
+
+    [Fact]
     public void AStatusOf400OrAboveIsAProtocolErrorWithTheBodyStillDelivered()
     {
         using var server = new LoopbackServer(_ => LoopbackReply.NotFound("no such file"));

@@ -3,6 +3,7 @@
 local json = require("rapidjson")
 local Clock = require("Common.Clock")
 local Settings = require("Game.Settings")
+local MessageServer = require("Game.MessageServer")
 
 GameMain = {}
 
@@ -34,6 +35,11 @@ function GameMain.Start()
   assert(state.version == version and state.relays[3] == "quit", "the rapidjson round trip changed the state")
   SampleScreen.Show(state.title, state.version)
   print("GameMain.Start: content version " .. state.version)
+  -- The development tools' commands (a development build only takes them).
+  GameMain.remote = LuaRemote.New()
+  if SampleScreen.NetServerPort > 0 then
+    MessageServer.Start(SampleScreen.NetServerPort)
+  end
 end
 
 function GameMain.OnUpdate(clock)
@@ -54,6 +60,9 @@ end
 
 function GameMain.OnApplicationQuit()
   print("GameMain.OnApplicationQuit after " .. Clock.frames .. " frames")
+  if MessageServer.server ~= nil then
+    MessageServer.server:StopServer()
+  end
 end
 
 -- Opened through a URL (the sample's --launch-url): the screen shows it, and shows each URL the game is opened with later.

@@ -3,52 +3,50 @@ using System.IO.Hashing;
 
 namespace Harbor.Quorin;
 
-/// <summary>The CRC-32 checks of a finished download (the common reflected CRC-32, as zlib computes it).</summary>
-internal static class DownloadCrc
+/// <summary>
+/// The CRC-32 check a download's configuration asks for (the common reflected CRC-32, as zlib computes it), taken over
+/// the bytes as they are written: the listed CRC over the whole file, or in bundle mode without one the 4-byte
+/// little-endian prefix against the CRC of the rest.
+/// </summary>
+internal sealed class DownloadCrc
 {
-    /// <summary>Whether the file passes the check its configuration asks for; reads through the given buffer.</summary>
-    public static bool Verify(string path, DownloadConfig config, byte[] buffer)
+    private const int PrefixLength = 4;
+
+    private readonly DownloadConfig config;
+    private readonly Crc32 crc = new();
+    private readonly byte[] prefix = new byte[PrefixLength];
+    private readonly bool checksPrefix;
+    private int prefixFilled;
+
+    public DownloadCrc(DownloadConfig config)
     {
-        switch (config.CrcMode)
-        {
-            case AssetCrcMode.None:
-                return true;
-            case AssetCrcMode.AssetBundle when config.Crc is null:
-                using (FileStream stream = OpenRead(path))
-                {
-                    Span<byte> prefix = stackalloc byte[4];
-                    if (stream.ReadAtLeast(prefix, 4, throwOnEndOfStream: false) < 4)
-                    {
-                        return false;
-                    }
-
-                    return BinaryPrimitives.ReadUInt32LittleEndian(prefix) == Hash(stream, buffer);
-                }
-
-            default:
-                if (config.Crc is not uint expected)
-                {
-                    return false;
-                }
-
-                using (FileStream stream = OpenRead(path))
-                {
-                    return Hash(stream, buffer) == expected;
-                }
-        }
+        this.config = config;
+        checksPrefix = config.CrcMode == AssetCrcMode.AssetBundle && config.Crc is null;
     }
 
-    private static FileStream OpenRead(string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-
-    private static uint Hash(Stream stream, byte[] buffer)
+    public void Append(ReadOnlySpan<byte> data)
     {
-        var crc = new Crc32();
-        int read;
-        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        if (config.CrcMode == AssetCrcMode.None)
         {
-            crc.Append(buffer.AsSpan(0, read));
+            return;
         }
 
-        return crc.GetCurrentHashAsUInt32();
+        if (checksPrefix && prefixFilled < PrefixLength)
+        {
+            int taken = Math.Min(PrefixLength - prefixFilled, data.Length);
+            data[..taken].CopyTo(prefix.AsSpan(prefixFilled));
+            prefixFilled += taken;
+            data = data[taken..];
+        }
+
+        crc.Append(data);
     }
+
+    /// <summary>Whether the bytes appended so far pass the check.</summary>
+    public bool Matches() => config.CrcMode switch
+    {
+        AssetCrcMode.None => true,
+        _ when checksPrefix => prefixFilled == PrefixLength && BinaryPrimitives.ReadUInt32LittleEndian(prefix) == crc.GetCurrentHashAsUInt32(),
+        _ => config.Crc is uint expected && crc.GetCurrentHashAsUInt32() == expected,
+    };
 }

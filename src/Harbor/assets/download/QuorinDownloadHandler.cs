@@ -19,7 +19,11 @@ public sealed class QuorinDownloadHandler : DownloadHandlerScript
         this.writer = writer;
         this.meter = meter;
         this.onData = onData;
+        Crc = new DownloadCrc(config);
     }
+
+    /// <summary>The CRC-32 check of the bytes written so far.</summary>
+    internal DownloadCrc Crc { get; }
 
     /// <summary>The length announced by the response, when there was one.</summary>
     public int? ContentLength { get; private set; }
@@ -41,6 +45,7 @@ public sealed class QuorinDownloadHandler : DownloadHandlerScript
         {
             meter.AddBytes(dataLength);
             writer.Write(data, dataLength);
+            Crc.Append(data.AsSpan(0, dataLength));
             onData();
             return true;
         }

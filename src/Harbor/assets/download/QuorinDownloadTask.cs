@@ -5,8 +5,8 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// One download of <see cref="QuorinDownloader"/>: waiting, running (with a request and a receive buffer), or ended.
-/// It streams the body into a temporary file, checks size and CRC-32, and commits by rename; a failed or stopped
-/// download leaves nothing under the final name. Main thread only.
+/// It streams the body into a temporary file, checks size and the CRC-32 taken as the bytes were written, and commits
+/// by rename; a failed or stopped download leaves nothing under the final name. Main thread only.
 /// </summary>
 public sealed class QuorinDownloadTask : IDownloadTask
 {
@@ -207,7 +207,7 @@ public sealed class QuorinDownloadTask : IDownloadTask
         try
         {
             string temporary = writer!.Close();
-            if (!DownloadCrc.Verify(temporary, Config, buffer!))
+            if (!handler!.Crc.Matches())
             {
                 error = "Crc value of " + temporary + " mismatch.";
             }

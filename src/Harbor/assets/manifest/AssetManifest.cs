@@ -14,21 +14,38 @@ public sealed class AssetManifest
     private static readonly Logger logger = LogSystem.GetLogger("AssetManifest");
     private bool loaded;
 
+    // The assets are served from the kept body until either map is asked for; from then on the maps are the truth.
+    private ManifestAssetIndex? assetIndex;
+    private Dictionary<string, string> pathLookup = new(StringComparer.Ordinal);
+    private Dictionary<string, AssetInfo> guidLookup = new(StringComparer.Ordinal);
+
+    // The raw file names the real-name map is made of, when first asked for.
+    private string[] realNameSource = [];
+    private Dictionary<string, List<string>>? realNameLookup;
+
     /// <summary>The format version from the file head.</summary>
     public int Version { get; private set; }
 
     /// <summary>For every raw file name with an extension: the name without it, to the full names in manifest order.</summary>
-    public Dictionary<string, List<string>> RealNameLookup { get; private set; } = new(StringComparer.Ordinal);
+    public Dictionary<string, List<string>> RealNameLookup => realNameLookup ??= RealNames(realNameSource);
 
     public Dictionary<string, BundleInfo> BundleInfos { get; set; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, FileInfo> FileInfos { get; set; } = new(StringComparer.Ordinal);
 
-    /// <summary>Asset path to bundle name.</summary>
-    public Dictionary<string, string> PathLookup { get; set; } = new(StringComparer.Ordinal);
+    /// <summary>Asset path to bundle name. Made from the manifest's body when first asked for.</summary>
+    public Dictionary<string, string> PathLookup
+    {
+        get => MaterializeAssets().pathLookup;
+        set => MaterializeAssets().pathLookup = value;
+    }
 
-    /// <summary>Asset key (32 lowercase hexadecimal digits) to bundle and path.</summary>
-    public Dictionary<string, AssetInfo> GuidLookup { get; set; } = new(StringComparer.Ordinal);
+    /// <summary>Asset key (32 lowercase hexadecimal digits) to bundle and path. Made from the manifest's body when first asked for.</summary>
+    public Dictionary<string, AssetInfo> GuidLookup
+    {
+        get => MaterializeAssets().guidLookup;
+        set => MaterializeAssets().guidLookup = value;
+    }
 
     public AssetCrcMode AssetCrcMode { get; set; }
 
@@ -64,7 +81,12 @@ public sealed class AssetManifest
     public bool FindByPath(string assetPath, out string assetBundle)
     {
         string? path = Lookup(assetPath);
-        if (path is not null && PathLookup.TryGetValue(path, out string? bundle))
+        if (path is not null && assetIndex is { } index)
+        {
+            return index.TryFindByPath(path, out assetBundle);
+        }
+
+        if (path is not null && pathLookup.TryGetValue(path, out string? bundle))
         {
             assetBundle = bundle;
             return true;
@@ -77,7 +99,12 @@ public sealed class AssetManifest
     /// <summary>Finds an asset by its key, taken as given (no normalisation); false and two empty texts when not listed.</summary>
     public bool FindByGUID(string guid, out string assetBundle, out string assetPath)
     {
-        if (guid is not null && GuidLookup.TryGetValue(guid, out AssetInfo info))
+        if (assetIndex is { } index)
+        {
+            return index.TryFindByKey(guid, out assetBundle, out assetPath);
+        }
+
+        if (guid is not null && guidLookup.TryGetValue(guid, out AssetInfo info))
         {
             assetBundle = info.Bundle;
             assetPath = info.Path;
@@ -146,16 +173,21 @@ public sealed class AssetManifest
         }
 
         int version = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(head);
-        byte[] body = ManifestBody.Unpack(stream, version, maxBodyLength, out int length);
+        // The asset index keeps the body: a copy of its exact length, so the pool's larger buffer goes back at once.
+        byte[] unpacked = ManifestBody.Unpack(stream, version, maxBodyLength, out int length);
+        byte[] body;
         try
         {
-            var reader = new ManifestBodyReader(body.AsSpan(0, length));
-            ReadBody(ref reader, version);
+            body = GC.AllocateUninitializedArray<byte>(length);
+            unpacked.AsSpan(0, length).CopyTo(body);
         }
         finally
         {
-            System.Buffers.ArrayPool<byte>.Shared.Return(body);
+            System.Buffers.ArrayPool<byte>.Shared.Return(unpacked);
         }
+
+        var reader = new ManifestBodyReader(body);
+        ReadBody(ref reader, version, body);
 
         Version = version;
         loaded = true;
@@ -174,7 +206,7 @@ public sealed class AssetManifest
     }
 
     // Fills locals first and stores them only at the end, so a failure leaves the manifest as it was.
-    private void ReadBody(ref ManifestBodyReader reader, int version)
+    private void ReadBody(ref ManifestBodyReader reader, int version, byte[] body)
     {
         int bundleCount = reader.ReadUInt16("the bundle count");
         reader.Reserve(bundleCount, 1, "bundle names");
@@ -211,22 +243,14 @@ public sealed class AssetManifest
         }
 
         reader.Reserve(assetCount, 16 + 1 + 2, "asset records");
-        var paths = new Dictionary<string, string>(assetCount, StringComparer.Ordinal);
-        var guids = new Dictionary<string, AssetInfo>(assetCount, StringComparer.Ordinal);
-        for (int i = 0; i < assetCount; i++)
+        ManifestBodyReader atAssets = reader;
+        ManifestAssetIndex? index = assetCount == 0 ? null : ManifestAssetIndex.Read(ref reader, assetCount, bundleNames, body);
+        Dictionary<string, string>? paths = null;
+        Dictionary<string, AssetInfo>? guids = null;
+        if (index is null)
         {
-            string key = reader.ReadKey("the key of asset", i);
-            string path = reader.ReadString("the path of asset", i);
-            string bundle = BundleAt(bundleNames, reader.ReadUInt16("the bundle index of asset", i), "asset", path, "lies in");
-            if (!paths.TryAdd(path, bundle))
-            {
-                throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(path)} occurs twice.");
-            }
-
-            if (!guids.TryAdd(key, new AssetInfo(bundle, path)))
-            {
-                throw ManifestBody.Malformed($"the asset key {key} occurs twice.");
-            }
+            reader = atAssets;
+            ReadAssetMaps(ref reader, assetCount, bundleNames, out paths, out guids);
         }
 
         int fileCount = reader.ReadUInt16("the file count");
@@ -239,7 +263,6 @@ public sealed class AssetManifest
 
         reader.Reserve(fileCount, 4 + ContentHash.ByteLength, "file records");
         var files = new Dictionary<string, FileInfo>(fileCount, StringComparer.Ordinal);
-        var realNames = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         for (int i = 0; i < fileCount; i++)
         {
             uint size = reader.ReadUInt32("the size of file", i);
@@ -248,17 +271,6 @@ public sealed class AssetManifest
             if (!files.TryAdd(name, new FileInfo(size, hash, 0)))
             {
                 throw ManifestBody.Malformed($"the file name {ManifestNames.Quote(name)} occurs twice.");
-            }
-
-            if (ManifestNames.HasExtension(name))
-            {
-                string bare = ManifestNames.WithoutExtension(name);
-                if (!realNames.TryGetValue(bare, out List<string>? list))
-                {
-                    realNames.Add(bare, list = new List<string>(1));
-                }
-
-                list.Add(name);
             }
         }
 
@@ -279,11 +291,66 @@ public sealed class AssetManifest
         }
 
         BundleInfos = bundles;
-        PathLookup = paths;
-        GuidLookup = guids;
+        assetIndex = index;
+        pathLookup = paths ?? pathLookup;
+        guidLookup = guids ?? guidLookup;
         FileInfos = files;
-        RealNameLookup = realNames;
+        realNameSource = fileNames;
         AssetCrcMode = crcMode;
+    }
+
+    // The assets as maps of decoded strings, for a body whose paths the index cannot serve.
+    private static void ReadAssetMaps(ref ManifestBodyReader reader, int assetCount, string[] bundleNames,
+        out Dictionary<string, string> paths, out Dictionary<string, AssetInfo> guids)
+    {
+        paths = new Dictionary<string, string>(assetCount, StringComparer.Ordinal);
+        guids = new Dictionary<string, AssetInfo>(assetCount, StringComparer.Ordinal);
+        for (int i = 0; i < assetCount; i++)
+        {
+            string key = reader.ReadKey("the key of asset", i);
+            string path = reader.ReadString("the path of asset", i);
+            string bundle = BundleAt(bundleNames, reader.ReadUInt16("the bundle index of asset", i), "asset", path, "lies in");
+            if (!paths.TryAdd(path, bundle))
+            {
+                throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(path)} occurs twice.");
+            }
+
+            if (!guids.TryAdd(key, new AssetInfo(bundle, path)))
+            {
+                throw ManifestBody.Malformed($"the asset key {key} occurs twice.");
+            }
+        }
+    }
+
+    private static Dictionary<string, List<string>> RealNames(string[] fileNames)
+    {
+        var realNames = new Dictionary<string, List<string>>(fileNames.Length, StringComparer.Ordinal);
+        foreach (string name in fileNames)
+        {
+            if (ManifestNames.HasExtension(name))
+            {
+                string bare = ManifestNames.WithoutExtension(name);
+                if (!realNames.TryGetValue(bare, out List<string>? list))
+                {
+                    realNames.Add(bare, list = new List<string>(1));
+                }
+
+                list.Add(name);
+            }
+        }
+
+        return realNames;
+    }
+
+    private AssetManifest MaterializeAssets()
+    {
+        if (assetIndex is { } index)
+        {
+            index.Materialize(out pathLookup, out guidLookup);
+            assetIndex = null;
+        }
+
+        return this;
     }
 
     private static string CheckedName(string name, string kind)

@@ -43,7 +43,24 @@ internal ref struct ManifestBodyReader
     public string ReadKey(string what, int item) => Convert.ToHexStringLower(Take(16, what, item));
 
     /// <summary>A byte count as a 7-bit variable-length integer (least significant group first), then that many bytes of UTF-8.</summary>
-    public string ReadString(string what, int item)
+    public string ReadString(string what, int item) => Encoding.UTF8.GetString(Take(ReadLength(what, item), what, item));
+
+    /// <summary>Passes over <paramref name="length"/> bytes; their offset in the body.</summary>
+    public int Skip(int length, string what, int item)
+    {
+        int offset = position;
+        Take(length, what, item);
+        return offset;
+    }
+
+    /// <summary>Passes over a string as <see cref="ReadString"/> reads it; the offset and length of its UTF-8 bytes.</summary>
+    public int SkipString(string what, int item, out int length)
+    {
+        length = ReadLength(what, item);
+        return Skip(length, what, item);
+    }
+
+    private int ReadLength(string what, int item)
     {
         int length = 0;
         for (int shift = 0; ; shift += 7)
@@ -58,11 +75,9 @@ internal ref struct ManifestBodyReader
             length |= (part & 0x7F) << shift;
             if ((part & 0x80) == 0)
             {
-                break;
+                return length;
             }
         }
-
-        return Encoding.UTF8.GetString(Take(length, what, item));
     }
 
     private static string Name(string what, int item) => item < 0 ? what : $"{what} {item}";

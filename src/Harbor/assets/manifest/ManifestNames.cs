@@ -74,7 +74,7 @@ internal static class ManifestNames
     private static int ExtensionDot(string name)
     {
         int dot = name.LastIndexOf('.');
-        int separator = name.LastIndexOfAny(['/', '\\']);
+        int separator = name.AsSpan().LastIndexOfAny('/', '\\');
         return dot > separator ? dot : -1;
     }
 }

@@ -5,12 +5,25 @@ namespace Harbor.Quorin;
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
 /// read only, and text assets by path, such as catalogues), "SDKManager" (analytics events), "LuaPostProcessor" (the
-/// camera image's script function), and the device tables of <see cref="DeviceBindings"/>.
+/// camera image's script function), the device tables of <see cref="DeviceBindings"/>, and the framework types exposed
+/// by type: "NetServer" (the local message server) and "LuaRemote" (the remote script commands).
 /// </summary>
 internal static class FrameworkBindings
 {
+    // Found by reflection once; each environment gets their tables.
+    private static readonly ScriptTypeBinding[] Types =
+    [
+        ScriptTypeBinding.Of(typeof(NetServer), nameof(NetServer)),
+        ScriptTypeBinding.Of(typeof(LuaRemote), nameof(LuaRemote)),
+    ];
+
     public static void Register(LuaEnv env)
     {
+        foreach (ScriptTypeBinding type in Types)
+        {
+            type.InstallInto(env);
+        }
+
         env.Expose("AssetManager", table => table
             .Property("AssetVersion", call => call.Return(AssetManager.AssetVersion))
             .Function("LoadTextAsset", call =>

@@ -48,6 +48,8 @@ public sealed class LuaEnv : IDisposable
     private readonly int lockerRef;
     private readonly List<LuaFunction> kept = [];
     private readonly Dictionary<int, object> handles = [];
+    private readonly Dictionary<Type, int> handleTypes = [];
+    private readonly HashSet<IntPtr> handleMetatables = [];
     private readonly LuaFunction releaseHandle;
     private readonly LuaFunction showHandle;
     private readonly LuaFunction print;
@@ -55,6 +57,10 @@ public sealed class LuaEnv : IDisposable
     private readonly LuaFunction loadTextFile;
     private readonly int rawLoadRef;
     private readonly int rawLoadFileRef;
+    // A lua_Debug for asking whether any function runs (Lua 5.4's is about 140 bytes).
+    private readonly IntPtr stackProbe = System.Runtime.InteropServices.Marshal.AllocHGlobal(256);
+    // The stack index of the traceback handler kept at the stack's base for calls made while no function runs.
+    private readonly int baseHandler;
     private int nextHandle;
 
     /// <summary>A new environment; the full debug library is kept when the player is a development build.</summary>
@@ -68,10 +74,14 @@ public sealed class LuaEnv : IDisposable
     {
         lua = new NLua.Lua();
         state = lua.State;
+
+        // Texts cross between scripts and the framework as UTF-8, both ways.
+        state.Encoding = Encoding.UTF8;
         searcher = Search;
         releaseHandle = ReleaseHandle;
         showHandle = ShowHandle;
         print = Print;
+        Delegates = new ScriptDelegates();
         loadText = LoadText;
         loadTextFile = LoadTextFile;
         tracebackRef = LoadReference(TracebackHandler, "=traceback");
@@ -80,12 +90,17 @@ public sealed class LuaEnv : IDisposable
         rawLoadFileRef = GlobalReference("loadfile");
         Lock(fullDebugLibrary);
         CreateHandleMetatable();
+        state.RawGetInteger(LuaRegistry.Index, tracebackRef);
+        baseHandler = state.GetTop();
     }
 
     public bool IsDisposed { get; private set; }
 
     /// <summary>The native state, for the binding's registrations.</summary>
     internal KeraLua.Lua State => state;
+
+    /// <summary>The delegates made of this environment's functions for framework parameters, one per function and type.</summary>
+    internal ScriptDelegates Delegates { get; }
 
     /// <summary>Full collections run so far (periodic and on low memory).</summary>
     public int FullCollectionCount { get; private set; }
@@ -176,6 +191,7 @@ public sealed class LuaEnv : IDisposable
 
         IsDisposed = true;
         lua.Dispose();
+        System.Runtime.InteropServices.Marshal.FreeHGlobal(stackProbe);
         handles.Clear();
         kept.Clear();
     }
@@ -183,7 +199,7 @@ public sealed class LuaEnv : IDisposable
     /// <summary>Calls a referenced function with up to two numbers through the traceback handler; allocates nothing unless it fails.</summary>
     internal void Invoke(int reference, int argumentCount, double first, double second)
     {
-        int top = BeginCall(reference);
+        int top = BeginCall(reference, out bool atBase);
         if (argumentCount > 0)
         {
             state.PushNumber(first);
@@ -194,13 +210,13 @@ public sealed class LuaEnv : IDisposable
             state.PushNumber(second);
         }
 
-        EndCall(top, argumentCount);
+        EndCall(top, atBase, argumentCount);
     }
 
     /// <summary>Calls a referenced function with up to two values of any kind (see <see cref="PushValue"/>).</summary>
     internal void Invoke(int reference, int argumentCount, object? first, object? second)
     {
-        int top = BeginCall(reference);
+        int top = BeginCall(reference, out bool atBase);
         if (argumentCount > 0)
         {
             PushValue(state, first);
@@ -211,7 +227,25 @@ public sealed class LuaEnv : IDisposable
             PushValue(state, second);
         }
 
-        EndCall(top, argumentCount);
+        EndCall(top, atBase, argumentCount);
+    }
+
+    /// <summary>Calls a referenced function with any number of values (see <see cref="PushValue"/>).</summary>
+    internal void Invoke(int reference, ReadOnlySpan<object?> arguments)
+    {
+        int top = BeginCall(reference, out bool atBase);
+        if (!state.CheckStack(arguments.Length))
+        {
+            state.SetTop(top);
+            throw new ScriptException("too many arguments for a script function", string.Empty);
+        }
+
+        foreach (object? argument in arguments)
+        {
+            PushValue(state, argument);
+        }
+
+        EndCall(top, atBase, arguments.Length);
     }
 
     internal void Release(int reference) => state.Unref(LuaRegistry.Index, reference);
@@ -230,21 +264,46 @@ public sealed class LuaEnv : IDisposable
         handles[id] = value;
         IntPtr block = lua.NewUserData(sizeof(int));
         Marshal.WriteInt32(block, id);
-        lua.GetMetaTable(HandleMetatable);
+        if (handleTypes.TryGetValue(value.GetType(), out int metatable))
+        {
+            lua.RawGetInteger(LuaRegistry.Index, metatable);
+        }
+        else
+        {
+            lua.GetMetaTable(HandleMetatable);
+        }
+
         lua.SetMetaTable(-2);
+    }
+
+    /// <summary>
+    /// Gives handles of objects of exactly <paramref name="type"/> a metatable of their own: the plain handle's fields,
+    /// the name <paramref name="typeName"/>, and what <paramref name="configure"/> adds to it (it finds the metatable on
+    /// top of the stack and leaves the stack as it found it).
+    /// </summary>
+    internal void DefineHandleType(Type type, string typeName, Action<KeraLua.Lua> configure)
+    {
+        CheckAlive();
+        int top = state.GetTop();
+        state.NewTable();
+        SetHandleFields(typeName);
+        configure(state);
+        state.SetTop(top + 1);
+        // An earlier metatable of the type stays referenced, so its address is never taken by another table.
+        handleTypes[type] = state.Ref(LuaRegistry.Index);
     }
 
     /// <summary>The object behind a handle at that stack index, or null when the value is not a live handle.</summary>
     internal object? ReadHandle(KeraLua.Lua lua, int index)
     {
+        index = lua.AbsIndex(index);
         if (lua.Type(index) != LuaType.UserData || !lua.GetMetaTable(index))
         {
             return null;
         }
 
-        lua.GetMetaTable(HandleMetatable);
-        bool isHandle = lua.RawEqual(-1, -2);
-        lua.Pop(2);
+        bool isHandle = handleMetatables.Contains(lua.ToPointer(-1)) && lua.RawLen(index) == sizeof(int);
+        lua.Pop(1);
         return isHandle ? handles.GetValueOrDefault(Marshal.ReadInt32(lua.ToUserData(index))) : null;
     }
 
@@ -282,26 +341,39 @@ public sealed class LuaEnv : IDisposable
         }
     }
 
-    // Pushes the traceback handler and the referenced function; returns the stack top to restore.
-    private int BeginCall(int reference)
+    // Pushes the referenced function; returns the stack top to restore. While no function runs (a call from a frame
+    // step, not from inside a script's call into C#), the handler kept at the stack's base serves and the top needs no
+    // reading; otherwise the handler goes below the function, where the running C function's frame can reach it.
+    private int BeginCall(int reference, out bool atBase)
     {
+        atBase = state.GetStack(0, stackProbe) == 0;
+        if (atBase)
+        {
+            state.RawGetInteger(LuaRegistry.Index, reference);
+            return baseHandler;
+        }
+
         int top = state.GetTop();
         state.RawGetInteger(LuaRegistry.Index, tracebackRef);
         state.RawGetInteger(LuaRegistry.Index, reference);
         return top;
     }
 
-    // Calls the function above the handler at top + 1 with its arguments; the stack is back at top either way.
-    private void EndCall(int top, int argumentCount)
+    // Calls the function above its handler with its arguments; the stack is back at top either way (a call with no
+    // results leaves it there by itself).
+    private void EndCall(int top, bool atBase, int argumentCount)
     {
-        if (state.PCall(argumentCount, 0, top + 1) != LuaStatus.OK)
+        if (state.PCall(argumentCount, 0, atBase ? baseHandler : top + 1) != LuaStatus.OK)
         {
             ScriptException failure = Failure();
             state.SetTop(top);
             throw failure;
         }
 
-        state.SetTop(top);
+        if (!atBase)
+        {
+            state.SetTop(top);
+        }
     }
 
     private ScriptException Failure()
@@ -443,13 +515,22 @@ public sealed class LuaEnv : IDisposable
     private void CreateHandleMetatable()
     {
         state.NewMetaTable(HandleMetatable);
+        SetHandleFields(HandleMetatable);
+        state.Pop(1);
+    }
+
+    // The fields every handle metatable on top of the stack has: release on collection, a printable name, locked.
+    private void SetHandleFields(string typeName)
+    {
+        handleMetatables.Add(state.ToPointer(-1));
+        state.PushString(typeName);
+        state.SetField(-2, "__name");
         state.PushCFunction(releaseHandle);
         state.SetField(-2, "__gc");
         state.PushCFunction(showHandle);
         state.SetField(-2, "__tostring");
         state.PushString("locked");
         state.SetField(-2, "__metatable");
-        state.Pop(1);
     }
 
     private int ReleaseHandle(IntPtr luaState)

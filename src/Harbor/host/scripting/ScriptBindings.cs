@@ -6,7 +6,7 @@ namespace Harbor.Quorin;
 /// </summary>
 public static class ScriptBindings
 {
-    private static readonly List<(string Name, Action<ScriptTable> Define)> entries = [];
+    private static readonly List<(string Name, Action<LuaEnv> Install)> entries = [];
 
     /// <summary>Adds (or replaces) the global table <paramref name="globalName"/>; environments created from now on get it.</summary>
     public static void Add(string globalName, Action<ScriptTable> define)
@@ -14,14 +14,26 @@ public static class ScriptBindings
         ArgumentException.ThrowIfNullOrEmpty(globalName);
         ArgumentNullException.ThrowIfNull(define);
         entries.RemoveAll(entry => entry.Name == globalName);
-        entries.Add((globalName, define));
+        entries.Add((globalName, env => env.Expose(globalName, define)));
+    }
+
+    /// <summary>
+    /// Adds (or replaces) the global table <paramref name="globalName"/> (the type's name by default) made of the public
+    /// members of <paramref name="type"/>: static methods and properties, and for an instance type the constructor
+    /// <c>New</c> and the instance methods, properties and events, which scripts reach on the instances it returns.
+    /// </summary>
+    public static void AddType(Type type, string? globalName = null)
+    {
+        ScriptTypeBinding binding = ScriptTypeBinding.Of(type, globalName ?? type.Name);
+        entries.RemoveAll(entry => entry.Name == binding.GlobalName);
+        entries.Add((binding.GlobalName, binding.InstallInto));
     }
 
     internal static void InstallInto(LuaEnv env)
     {
-        foreach ((string name, Action<ScriptTable> define) in entries)
+        foreach ((_, Action<LuaEnv> install) in entries)
         {
-            env.Expose(name, define);
+            install(env);
         }
     }
 

@@ -215,6 +215,22 @@ public readonly ref struct ScriptCall
     /// <summary>Returns a framework object as an opaque handle scripts can only hand back.</summary>
     public void ReturnHandle(object value) => env.PushHandle(lua, value);
 
+    /// <summary>The Lua type of an argument (<see cref="LuaType.None"/> past the last one), for choosing among overloads.</summary>
+    internal LuaType ArgumentType(int argument) => TypeAt(argument);
+
+    /// <summary>The identity of a function argument: the same Lua function gives the same value while it is alive.</summary>
+    internal IntPtr FunctionIdentity(int argument) =>
+        TypeAt(argument) == LuaType.Function ? lua.ToPointer(argument + offset) : throw Wrong(argument, "function");
+
+    /// <summary>The framework object behind a handle argument, or null when the argument is not a live handle.</summary>
+    internal object? AnyHandle(int argument) => TypeAt(argument) == LuaType.UserData ? env.ReadHandle(lua, argument + offset) : null;
+
+    /// <summary>A script argument error for <paramref name="argument"/>, in the standard form.</summary>
+    internal ScriptArgumentException WrongArgument(int argument, string expected) => Wrong(argument, expected);
+
+    /// <summary>The environment the call runs in.</summary>
+    internal LuaEnv Environment => env;
+
     private const int MaxDepth = 16;
 
     // Reads the value at a stack index; null for a kind scripts cannot hand over (a function, a foreign userdata).

@@ -57,6 +57,15 @@ public sealed class ScriptFunction
         }
     }
 
+    /// <summary>Calls the function with any number of values, passed as <see cref="Invoke(object?, object?)"/> passes two.</summary>
+    public void InvokeWith(params ReadOnlySpan<object?> arguments)
+    {
+        if (CheckAlive())
+        {
+            env.Invoke(reference, arguments);
+        }
+    }
+
     /// <summary>Pushes the function onto the stack of its own environment; false (nothing pushed) for another one, or when released.</summary>
     internal bool PushTo(LuaEnv target, KeraLua.Lua onto)
     {

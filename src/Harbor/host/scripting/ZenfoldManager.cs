@@ -25,12 +25,16 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
     /// <summary>True once <see cref="StartGame"/> has run, even if the script failed; false in a new environment.</summary>
     public bool HasGameStart { get; private set; }
 
+    /// <summary>The first script module that failed to load in this environment, or null when all loaded.</summary>
+    public string? FailedScript { get; private set; }
+
     internal LuaEnv? LuaEnvironment => luaEnv;
 
     public void InitLuaEnv()
     {
         luaEnv = new LuaEnv();
         HasGameStart = false;
+        FailedScript = null;
         luaEnv.AddLoader(CustomLoader);
         luaEnv.AddBuildin("rapidjson", rapidJson.Opener);
         ZenfoldBinding.Register(luaEnv, this);
@@ -55,7 +59,14 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
         luaUpdater.OnInit(luaEnv);
     }
 
-    public void LoadScript(string scriptName) => SafeDoString("require('" + scriptName + "')");
+    /// <summary>Requires the module; a failure is logged, and the first one is kept in <see cref="FailedScript"/>.</summary>
+    public void LoadScript(string scriptName)
+    {
+        if (!TryDoString("require('" + scriptName + "')"))
+        {
+            FailedScript ??= scriptName;
+        }
+    }
 
     /// <summary>Requires "GameMain" and runs <c>GameMain.Start()</c>.</summary>
     public void StartGame()
@@ -71,20 +82,25 @@ public sealed class ZenfoldManager : MonoSingleton<ZenfoldManager>
     }
 
     /// <summary>Runs a chunk named "chunk"; a failure is logged to the engine console, not thrown.</summary>
-    public void SafeDoString(string scriptContent)
+    public void SafeDoString(string scriptContent) => TryDoString(scriptContent);
+
+    // False when the chunk failed (logged) or there is no environment.
+    private bool TryDoString(string scriptContent)
     {
         if (luaEnv is null)
         {
-            return;
+            return false;
         }
 
         try
         {
             luaEnv.DoString(scriptContent, "chunk");
+            return true;
         }
         catch (Exception exception)
         {
             EngineConsole.LogError("Zenfold exception: " + exception.Message + "\n" + exception.StackTrace);
+            return false;
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class GameLaunch : Behaviour
     private const string FailureTitle = "Start game failed";
     private const string FailureButton = "OK";
     private const string VersionFailure = "Load local asset version failed.";
+    private const string ScriptFailure = "Load game scripts failed.";
 
     private static readonly Action<string> DownloadBeginLog = url =>
         EngineConsole.Log(string.Format(CultureInfo.InvariantCulture, "Download {0} Start", url));
@@ -67,9 +68,32 @@ public sealed class GameLaunch : Behaviour
 
         ReportEnterGameEvent(3);
         ZenfoldManager.Instance.OnInit();
+        if (ScriptsFailedToLoad())
+        {
+            return;
+        }
+
         ReportEnterGameEvent(4);
         ZenfoldManager.Instance.StartGame();
+        if (ScriptsFailedToLoad())
+        {
+            return;
+        }
+
         ReportEnterGameEvent(5);
+    }
+
+    // A script that does not load (a syntax error, a module that fails as it runs) leaves the game blank: say so.
+    private static bool ScriptsFailedToLoad()
+    {
+        if (ZenfoldManager.Instance.FailedScript is not { } script)
+        {
+            return false;
+        }
+
+        EngineConsole.LogError("Load game script failed: " + script);
+        ShowFailure(ScriptFailure);
+        return true;
     }
 
     /// <summary>The launch settings, milestone 1001 before the first and 1002 to 1007 after each.</summary>
@@ -96,7 +120,10 @@ public sealed class GameLaunch : Behaviour
             BI_ENTER_GAME,
             BI_ENTER_GAME_CONTENT_PREFIX + stage.ToString(CultureInfo.InvariantCulture) + BI_ENTER_GAME_CONTENT_SUFFIX);
 
-    /// <summary>The native dialog "Start game failed" whose one button "OK" quits the application.</summary>
+    /// <summary>
+    /// The native dialog "Start game failed" whose one button "OK" quits the application, with exit code 1: the
+    /// program did not do what it was started for.
+    /// </summary>
     public static void ShowFailure(string message) =>
-        DialogManager.ShowMessage(FailureTitle, message, FailureButton, Application.Quit);
+        DialogManager.ShowMessage(FailureTitle, message, FailureButton, static () => Application.Quit(1));
 }

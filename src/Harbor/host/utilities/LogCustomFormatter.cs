@@ -41,7 +41,8 @@ public sealed class LogCustomFormatter : ILogFormatter
 
     private LogCustomFormatter(bool appendSeverity, bool appendLoggerName, bool appendRecordTime, bool appendThreadId, bool appendThreadName, TimeZoneInfo timeZone)
     {
-        fields = new LogFieldLine(appendSeverity, appendLoggerName, appendRecordTime, appendThreadId, appendThreadName);
+        fields = new LogFieldLine(appendSeverity, appendLoggerName, appendRecordTime, appendThreadId, appendThreadName,
+            "yyyy/MM/dd HH:mm:ss", tenThousandths: false);
         this.timeZone = timeZone;
     }
 
@@ -63,7 +64,7 @@ public sealed class LogCustomFormatter : ILogFormatter
             _ = item.StackTrace;
         }
 
-        return fields.Format(ref item, timeZone, "yyyy/MM/dd HH:mm:ss", StackTraceMask);
+        return new string(fields.Compose(ref item, timeZone, StackTraceMask));
     }
 
     public string Tail() => "";

@@ -172,7 +172,8 @@ public static class AgentUtility
             GCHandle.FromIntPtr(handle).Free();
         }
 
-        // The account, real-name and messaging holders join this list with their agents.
+        // The account and real-name holders join this list ahead of the messaging holder with their agents.
+        IMEvent.CleanEvent();
         ParallelAggregateInterstitialAdEvent.CleanUp();
         ParallelAggregateRewardAdEvent.Cleanup();
         SerialAggregateAdEvent.CleanUp();

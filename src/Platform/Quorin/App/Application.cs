@@ -25,5 +25,8 @@ public static class Application
     /// <summary>Asks the running player to quit: the current frame finishes, then the quit order runs.</summary>
     public static void Quit() => Player.Current?.RequestQuit();
 
+    /// <summary>Asks the running player to quit as <see cref="Quit()"/> does, ending the program with this exit code.</summary>
+    public static void Quit(int exitCode) => Player.Current?.RequestQuit(exitCode);
+
     private static PlayerOptions? Options => Player.Current?.Options;
 }

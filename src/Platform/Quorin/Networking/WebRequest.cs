@@ -152,19 +152,9 @@ public sealed class WebRequest : IDisposable
             }
 
             await using Stream body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-            byte[] buffer = DownloadHandler.Buffer;
-            while (true)
+            if (!await ReadBodyAsync(body, target, token).ConfigureAwait(false))
             {
-                int read = await body.ReadAsync(buffer, token).ConfigureAwait(false);
-                if (read == 0)
-                {
-                    break;
-                }
-
-                if (!await DeliverAsync(target, () => Receive(buffer, read), token).ConfigureAwait(false))
-                {
-                    return new Outcome(WebRequestResult.DataProcessingError, DataProcessingErrorText, code);
-                }
+                return new Outcome(WebRequestResult.DataProcessingError, DataProcessingErrorText, code);
             }
 
             if (code >= 400)
@@ -189,13 +179,90 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    // Runs the handler step on the main thread and waits for it, so the buffer is not refilled while it is read.
+    // Reads the body into the handler's buffer and a second one in turn: while the main thread takes one chunk, the
+    // next is read into the other buffer, and a buffer is refilled only once its chunk was taken. Every chunk reaches
+    // the handler, in order; false when the handler refused one (which also ends a read still waiting for data).
+    private async Task<bool> ReadBodyAsync(Stream body, MainThreadSynchronizationContext target, CancellationToken token)
+    {
+        using var refused = CancellationTokenSource.CreateLinkedTokenSource(token);
+        byte[] current = DownloadHandler.Buffer;
+        byte[] other = System.Buffers.ArrayPool<byte>.Shared.Rent(current.Length);
+        Task<bool>? delivering = null;
+        try
+        {
+            while (true)
+            {
+                int read;
+                try
+                {
+                    read = await body.ReadAsync(current.AsMemory(0, DownloadHandler.Buffer.Length), refused.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException) when (!token.IsCancellationRequested)
+                {
+                    read = 0;
+                }
+
+                if (delivering is not null && !await delivering.ConfigureAwait(false))
+                {
+                    return false;
+                }
+
+                if (read == 0)
+                {
+                    return true;
+                }
+
+                byte[] chunk = current;
+                delivering = DeliverAsync(target, () => Receive(chunk, read) || Refuse(refused), token);
+                (current, other) = (other, current);
+            }
+        }
+        finally
+        {
+            // The second buffer goes back to the pool only when no delivery can still read it: a delivery given up on
+            // (cancelled) may be running on the main thread, so the buffer is then left to the collector.
+            bool settled = delivering is null;
+            if (delivering is not null)
+            {
+                try
+                {
+                    await delivering.ConfigureAwait(false);
+                    settled = true;
+                }
+                catch (OperationCanceledException)
+                {
+                }
+            }
+
+            if (settled)
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(ReferenceEquals(current, DownloadHandler.Buffer) ? other : current);
+            }
+        }
+    }
+
+    // Ends the read that waits for the chunk after a refused one; false, the refusal.
+    private static bool Refuse(CancellationTokenSource refused)
+    {
+        try
+        {
+            refused.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The body's reading has ended already.
+        }
+
+        return false;
+    }
+
+    // Runs the handler step on the main thread and waits for it.
     private async Task<bool> DeliverAsync(MainThreadSynchronizationContext target, Func<bool> step, CancellationToken token)
     {
         var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         target.Post(_ =>
         {
-            if (disposed || abort.IsCancellationRequested)
+            if (disposed || token.IsCancellationRequested)
             {
                 done.TrySetResult(false);
                 return;

@@ -73,6 +73,9 @@ public abstract class Player : IDisposable
     /// <summary>True once the quit order (quit callbacks, then destroying every object) has run.</summary>
     public bool HasQuit { get; private set; }
 
+    /// <summary>The exit code a quit asked for (0 unless one gave another); the program ends with it.</summary>
+    public int ExitCode { get; private set; }
+
     /// <summary>True when the calling thread is the player's thread (the main thread).</summary>
     public bool IsOnPlayerThread => HasStarted && Environment.CurrentManagedThreadId == threadId;
 
@@ -89,6 +92,9 @@ public abstract class Player : IDisposable
     internal CameraImageChain ImageChain { get; } = new();
 
     internal IRenderBackend RenderBackend => renderBackend;
+
+    /// <summary>The editor-to-player connection; only in a development build.</summary>
+    internal Networking.PlayerConnectionServer? Connection { get; private set; }
 
     /// <summary>Started, not quitting: Destroy waits for the frame's deferred-destroy step.</summary>
     internal bool RunsFrameLoop => HasStarted && !quitting && !HasQuit;
@@ -119,6 +125,11 @@ public abstract class Player : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
         acceptsObjects = true;
         HasStarted = true;
+        if (Options.IsDevelopmentBuild)
+        {
+            Connection = Networking.PlayerConnectionServer.Start(Options, MainThreadContext);
+        }
+
         StartupHooks.Run(Options.HookAssemblies);
         BuildBootScene();
     }
@@ -190,6 +201,13 @@ public abstract class Player : IDisposable
     /// </summary>
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>Asks for a quit as <see cref="RequestQuit()"/> does, and sets the <see cref="ExitCode"/> the program ends with.</summary>
+    public void RequestQuit(int exitCode)
+    {
+        ExitCode = exitCode;
+        quitRequested = true;
+    }
+
     /// <summary>
     /// Runs the quit order now, between frames, unless it has run (the desktop calls it when its window closes);
     /// called inside a frame, it waits for the frame's end. On the player's thread only.
@@ -256,6 +274,8 @@ public abstract class Player : IDisposable
             // Values set after the quit order are written too.
             Guard(static player => player.keyValues?.SaveIfChanged());
             Guard(static player => player.ImageChain.Release());
+            Guard(static player => player.Connection?.Dispose());
+            Connection = null;
             disposed = true;
             MainThreadContext.Close();
             if (HasStarted && Environment.CurrentManagedThreadId == threadId

@@ -18,6 +18,9 @@ public sealed record PlayerOptions
 
     public bool IsDevelopmentBuild { get; init; }
 
+    /// <summary>The port a development build listens on for the desktop tools (127.0.0.1 only); 0 takes a free one.</summary>
+    public int ConnectionPort { get; init; }
+
     public string Version { get; init; } = "1.0.0";
 
     /// <summary>

@@ -39,6 +39,51 @@ public sealed class ManifestLoadTests
         Assert.Same(common, manifest.GuidLookup["fffefdfcfbfaf9f8f7f6f5f4f3f2f1f0"].Bundle);
     }
 
+    [Fact]
+    public void AssetsAnswerTheSameBeforeAndAfterTheirMapsAreMade()
+    {
+        AssetManifest manifest = SampleManifest.Load(ManifestWriter.Write(SampleManifest.Content(AssetCrcMode.Manifest), 2));
+        const string Key = "000102030405060708090a0b0c0d0e0f";
+        const string Path = "Assets/AssetsPackage/UI/Main/bg.png";
+
+        // From the kept body: an exact key only (no other case), a path as given.
+        Assert.True(manifest.FindByGUID(Key, out string bundle, out string path));
+        Assert.Equal(("ui/main.ab", Path), (bundle, path));
+        Assert.False(manifest.FindByGUID(Key.ToUpperInvariant(), out _, out _));
+        Assert.False(manifest.FindByGUID(Key[..30], out _, out _));
+        Assert.True(manifest.FindByPath(Path, out _));
+        Assert.False(manifest.FindByPath(Path.ToLowerInvariant(), out _));
+
+        // The maps are made on first request, in manifest order, sharing the path strings handed out before.
+        Assert.Same(path, manifest.GuidLookup[Key].Path);
+        Assert.Equal(manifest.GuidLookup.Values.Select(info => info.Path), manifest.PathLookup.Keys);
+        Assert.True(manifest.FindByGUID(Key, out _, out string again));
+        Assert.Same(path, again);
+
+        // Replaced maps are what the lookups answer from then on.
+        manifest.PathLookup = new Dictionary<string, string>(StringComparer.Ordinal) { ["other.png"] = "ui/main.ab" };
+        Assert.False(manifest.FindByPath(Path, out _));
+        Assert.True(manifest.FindByPath("other.png", out _));
+    }
+
+    [Fact]
+    public void AssetPathsThatAreNotValidUtf8AreFoundByTheirDecodedText()
+    {
+        byte[] file = new ManifestBodyBuilder()
+            .U16(1).Str("a.ab").U32(10).Hash(1).U16(0)
+            .I32(2).Key(1).Count(3).Put([0x61, 0xFF, 0x62]).U16(0).Key(2).Str("ok.png").U16(0)
+            .U16(0).U16(0).U32(0)
+            .Deflated();
+
+        AssetManifest manifest = SampleManifest.Load(file);
+
+        Assert.True(manifest.FindByPath("a\uFFFDb", out string bundle));
+        Assert.Equal("a.ab", bundle);
+        Assert.True(manifest.FindByPath("ok.png", out _));
+        Assert.True(manifest.FindByGUID("02000000000000000000000000000000", out _, out string path));
+        Assert.Equal("ok.png", path);
+    }
+
     // Fixtures/make-fixtures.sh wrote these bodies by hand and packed them with `xz --format=lzma --stdout` (xz-utils
     // 5.4.1), which gives the unpacked size as -1 and ends the data with an end marker; the builder's own LZMA
     // manifests give the size.

@@ -57,6 +57,33 @@ public class LogFormatterTests
         Assert.Equal(expected, text);
     }
 
+    [Fact]
+    public void RecordTimesAcrossSecondsDaysAndAClockChangeMatchTheZonesLocalTime()
+    {
+        // A zone at +01:00 that moves to +02:00 at 02:00 local time on the last Sunday of March.
+        var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+            DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday));
+        TimeZoneInfo zone = TimeZoneInfo.CreateCustomTimeZone("Test+01", TimeSpan.FromHours(1), "Test+01", "Test+01", "Test+02", [rule]);
+        var formatter = new LogTextFormatter(false, false, true, false, false) { TimeZone = zone };
+        DateTime[] times =
+        [
+            new DateTime(2024, 3, 31, 0, 59, 59, DateTimeKind.Utc).AddTicks(9_999_999),
+            new DateTime(2024, 3, 31, 1, 0, 0, DateTimeKind.Utc),
+            new DateTime(2024, 3, 31, 0, 59, 59, DateTimeKind.Utc).AddTicks(1_000),
+            new DateTime(2024, 12, 31, 22, 59, 59, DateTimeKind.Utc).AddTicks(9_990_000),
+            new DateTime(2024, 12, 31, 23, 0, 0, DateTimeKind.Utc).AddTicks(999),
+        ];
+
+        foreach (DateTime time in times)
+        {
+            var item = new LogItem("Net", LogSeverity.Info, "open") { RecordTime = time };
+            string expected = TimeZoneInfo.ConvertTimeFromUtc(time, zone).ToString("MM/dd/yyyy HH:mm:ss:ffff", CultureInfo.InvariantCulture);
+            Assert.Equal(expected + "|" + Environment.NewLine + "open", formatter.Format(ref item));
+        }
+    }
+
     [Theory]
     [InlineData("text:11111", "Severity|Logger|RecordTime|ThreadID|ThreadName\n")]
     [InlineData("text:00000", "\n")]

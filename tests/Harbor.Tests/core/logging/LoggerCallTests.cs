@@ -41,6 +41,7 @@ public class LoggerCallTests : LogSystemReset
             new(severity, "Net", "c3", Failure, null, null),
             new(severity, "Net", "d4", Failure, Context, null),
             new(severity, "Net", "e56", null, null, null),
+            new(severity, "Net", "f7x9.5", null, null, null),
         ];
         Assert.Equal(expected, appender.Items);
     }
@@ -162,6 +163,7 @@ public class LoggerCallTests : LogSystemReset
             l => l.Debug(Context, Failure, "text"), l => l.Debug("a{0}", 1), l => l.Debug(Context, "b{0}", 2),
             l => l.Debug(Failure, "c{0}", 3), l => l.Debug(Context, Failure, "d{0}", 4),
             l => l.Debug("e{0}{1}", new object?[] { 5, 6 }),
+            l => l.Debug("f{0}{1}{2}", 7, 'x', 9.5),
         ],
         "Info" =>
         [
@@ -170,6 +172,7 @@ public class LoggerCallTests : LogSystemReset
             l => l.Info(Context, Failure, "text"), l => l.Info("a{0}", 1), l => l.Info(Context, "b{0}", 2),
             l => l.Info(Failure, "c{0}", 3), l => l.Info(Context, Failure, "d{0}", 4),
             l => l.Info("e{0}{1}", new object?[] { 5, 6 }),
+            l => l.Info("f{0}{1}{2}", 7, 'x', 9.5),
         ],
         "Warning" =>
         [
@@ -178,6 +181,7 @@ public class LoggerCallTests : LogSystemReset
             l => l.Warning(Context, Failure, "text"), l => l.Warning("a{0}", 1), l => l.Warning(Context, "b{0}", 2),
             l => l.Warning(Failure, "c{0}", 3), l => l.Warning(Context, Failure, "d{0}", 4),
             l => l.Warning("e{0}{1}", new object?[] { 5, 6 }),
+            l => l.Warning("f{0}{1}{2}", 7, 'x', 9.5),
         ],
         "Error" =>
         [
@@ -186,6 +190,7 @@ public class LoggerCallTests : LogSystemReset
             l => l.Error(Context, Failure, "text"), l => l.Error("a{0}", 1), l => l.Error(Context, "b{0}", 2),
             l => l.Error(Failure, "c{0}", 3), l => l.Error(Context, Failure, "d{0}", 4),
             l => l.Error("e{0}{1}", new object?[] { 5, 6 }),
+            l => l.Error("f{0}{1}{2}", 7, 'x', 9.5),
         ],
         _ =>
         [
@@ -196,6 +201,7 @@ public class LoggerCallTests : LogSystemReset
             l => l.Log(LogSeverity.Warning, "a{0}", 1), l => l.Log(LogSeverity.Warning, Context, "b{0}", 2),
             l => l.Log(LogSeverity.Warning, Failure, "c{0}", 3), l => l.Log(LogSeverity.Warning, Context, Failure, "d{0}", 4),
             l => l.Log(LogSeverity.Warning, "e{0}{1}", new object?[] { 5, 6 }),
+            l => l.Log(LogSeverity.Warning, "f{0}{1}{2}", 7, 'x', 9.5),
         ],
     };
 

@@ -30,6 +30,29 @@ public sealed class GameServerProbeTests : NetworkPlayerTest, IDisposable
     }
 
     [Fact]
+    public void WhenTheServerGoesAwayTheProbeShowsOneLineAndConnectsAgainLater()
+    {
+        var server = LocalGameServer.Start(new GameServerOptions { FrameKey = TestFrames.Key });
+        int port = server.Port;
+        GameServerProbe.Address = server.Address.ToString();
+        GameServerProbe.Attach();
+        StepUntil(() => GameServerProbe.Shown.StartsWith("Game server round trip 1: ", StringComparison.Ordinal), "the first round trip");
+        using var console = new EngineConsoleCapture();
+
+        server.Dispose();
+        StepUntil(() => GameServerProbe.Shown == "Game server: connection lost", "the lost connection to show");
+        LocalGameServer again = Own(LocalGameServer.Start(new GameServerOptions { Port = port, FrameKey = TestFrames.Key }));
+
+        // Not at once: a few seconds of the player's clock later.
+        Player.Step(30, 0.05f);
+        Assert.Equal(0, again.ConnectionsOpened);
+        StepUntil(() => { Player.Step(1, 0.1f); return GameServerProbe.Shown.StartsWith("Game server round trip", StringComparison.Ordinal); }, "a round trip over the new connection");
+
+        Assert.Equal(1, again.ConnectionsOpened);
+        Assert.DoesNotContain(console.Entries, entry => entry.Text.StartsWith("Game server", StringComparison.Ordinal) && entry.Text.Contains('\n', StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void WithoutAnAddressThereIsNoProbe()
     {
         GameServerProbe.Attach();

@@ -50,6 +50,28 @@ public sealed class GameLaunchTests : StartupPlayerTest
 
         Assert.True(Sdk.Dialogs.Click(dialog));
         StepUntil(() => Player.HasQuit);
+        Assert.Equal(1, Player.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("MainLoaded = = true\n", "GameMain = {}\nfunction GameMain.Start() end\n", 3, "Common.Main")]  // a syntax error
+    [InlineData("MainLoaded = true\n", "error('no start here')\n", 4, "GameMain")]                             // fails as it runs
+    public void AScriptThatDoesNotLoadStopsTheStartAtTheFailureDialog(string main, string gameMain, int lastMilestone, string failed)
+    {
+        content.Source.Write("Assets/AssetsPackage/LuaBytes/Common/Main.lua", main);
+        content.Source.Write("Assets/AssetsPackage/LuaBytes/GameMain.lua", gameMain);
+        content.Build("7");
+        Package(content.Packaged("7"));
+
+        AddGameLaunch().StartGame();
+
+        Assert.Equal(Milestone(lastMilestone), Events()[^1]);
+        Assert.Equal("Load game script failed: " + failed, Errors()[^1]);
+        var dialog = Assert.Single(Sdk.Dialogs.Shown);
+        Assert.Equal(("Start game failed", "Load game scripts failed.", "OK"), (dialog.Title, dialog.Message, dialog.ButtonLabel));
+        Assert.True(Sdk.Dialogs.Click(dialog));
+        StepUntil(() => Player.HasQuit);
+        Assert.Equal(1, Player.ExitCode);
     }
 
     [Fact]

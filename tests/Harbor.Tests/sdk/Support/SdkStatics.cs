@@ -46,5 +46,22 @@ internal static class SdkStatics
         AggregateADEvents.OnAdDisplayed = AggregateADEvents.OnAdDisplayFailed = AggregateADEvents.OnAdHidden = null;
         AggregateADEvents.OnAdClicked = AggregateADEvents.OnVideoStarted = AggregateADEvents.OnVideoCompleted = null;
         AggregateADEvents.OnUserRewarded = AggregateADEvents.OnAdCached = AggregateADEvents.onAdSkipped = null;
+        ASRAgent.ResetForTests();
+        ASRAgentAndroid.SpeechRecognitionListener.ResetForTests();
+        SpeechRecognitionEvents.ResetForTests();
+        VoiceAgent.ResetForTests();
+        VoiceAgentAndroid.ResetListenersForTests();
+        RecordVoiceEvents.ResetForTests();
+        PlayVoiceEvents.ResetForTests();
+        FetchVoiceEvents.ResetForTests();
+        TranslateVoiceEvents.ResetForTests();
+        RTCVoiceAgent.ResetForTests();
+        RTCVoiceAgentAndroid.JoinRoomListener.ResetForTests();
+        RTCVoiceEvents.ResetForTests();
+        TranslateEvent.CleanEvent();
+        IMEvent.CleanEvent();
+        ScreenRecordAgent.ResetForTests();
+        HighLightVideoAgent.ResetForTests();
+        SimpleProcessVideoAgent.ResetForTests();
     }
 }

@@ -70,7 +70,10 @@ public sealed class LogFile : ILogAppender
             return;
         }
         item.SkipFrames++;
-        string text = formatter.Format(ref item);
+        // The text formatter writes into this thread's line buffer: no string is made for the line.
+        ReadOnlySpan<char> text = formatter is LogTextFormatter textFormatter
+            ? textFormatter.FormatLine(ref item)
+            : formatter.Format(ref item);
         item.SkipFrames--;
         lock (gate)
         {
@@ -131,7 +134,7 @@ public sealed class LogFile : ILogAppender
         }
     }
 
-    private void Write(StreamWriter current, string text)
+    private void Write(StreamWriter current, ReadOnlySpan<char> text)
     {
         try
         {

@@ -1,14 +1,22 @@
 using System.Globalization;
-using System.Text;
 
 namespace Harbor.Quorin;
 
 /// <summary>
 /// The item layout of the file formatters: a field line of the chosen fields (severity, logger, record time in a
 /// zone, thread id, thread name), the message, then the exception or, for the masked severities, the stack trace.
+/// The line is written into this thread's <see cref="LogLineBuffer"/>, so no string is made for it unless asked. The
+/// record time is written with a format down to its seconds (invariant culture), then four digits of the second's
+/// fraction when asked.
 /// </summary>
-internal sealed class LogFieldLine(bool appendSeverity, bool appendLoggerName, bool appendRecordTime, bool appendThreadId, bool appendThreadName)
+internal sealed class LogFieldLine(
+    bool appendSeverity, bool appendLoggerName, bool appendRecordTime, bool appendThreadId, bool appendThreadName,
+    string secondsFormat, bool tenThousandths)
 {
+    // Zone offsets are whole minutes, so only the text up to the seconds depends on the zone: it is made once per
+    // second of record time and shared by the threads that log in that second.
+    private volatile SecondText? secondText;
+
     /// <summary>The names of the chosen fields, "|"-separated, and a line break.</summary>
     public string Header() =>
         (appendSeverity ? "Severity|" : "")
@@ -23,53 +31,70 @@ internal sealed class LogFieldLine(bool appendSeverity, bool appendLoggerName, b
         item.Exception is null && (stackTraceMask & item.Severity) != 0;
 
     /// <summary>
-    /// The item's text, its record time written in <paramref name="zone"/> with <paramref name="timeFormat"/>
-    /// (invariant culture). A stack trace the item needs is read as captured: the formatter captures it in its own frame.
+    /// The item's text in this thread's line buffer, valid until the thread formats its next line. A stack trace the
+    /// item needs is read as captured: the formatter captures it in its own frame.
     /// </summary>
-    public string Format(ref LogItem item, TimeZoneInfo zone, string timeFormat, LogSeverity stackTraceMask)
+    public ReadOnlySpan<char> Compose(ref LogItem item, TimeZoneInfo zone, LogSeverity stackTraceMask)
     {
-        StringBuilder builder = StringBuilderCache.Acquire(256);
-        try
+        LogLineBuffer line = LogLineBuffer.Begin();
+        if (appendSeverity)
         {
-            if (appendSeverity)
-            {
-                builder.Append(item.Severity.ToText()).Append('|');
-            }
-            if (appendLoggerName)
-            {
-                builder.Append(item.LoggerName).Append('|');
-            }
-            if (appendRecordTime)
-            {
-                DateTime local = TimeZoneInfo.ConvertTimeFromUtc(item.RecordTime, zone);
-                builder.Append(local.ToString(timeFormat, CultureInfo.InvariantCulture)).Append('|');
-            }
-            if (appendThreadId)
-            {
-                builder.Append(item.Thread.ManagedThreadId.ToString(CultureInfo.InvariantCulture)).Append('|');
-            }
-            if (appendThreadName)
-            {
-                builder.Append(item.Thread.Name);
-            }
-            builder.Append(Environment.NewLine).Append(item.Message);
-            if (item.Exception is { } exception)
-            {
-                builder.Append(Environment.NewLine)
-                    .Append("Exception: ")
-                    .Append(exception.Message)
-                    .Append(Environment.NewLine)
-                    .Append(exception.StackTrace);
-            }
-            else if ((stackTraceMask & item.Severity) != 0)
-            {
-                builder.Append(Environment.NewLine).Append(item.StackTrace);
-            }
-            return builder.ToString();
+            line.Append(item.Severity.ToText());
+            line.Append('|');
         }
-        finally
+        if (appendLoggerName)
         {
-            StringBuilderCache.Release(builder);
+            line.Append(item.LoggerName);
+            line.Append('|');
+        }
+        if (appendRecordTime)
+        {
+            AppendRecordTime(line, item.RecordTime, zone);
+            line.Append('|');
+        }
+        if (appendThreadId)
+        {
+            line.Append(item.Thread.ManagedThreadId);
+            line.Append('|');
+        }
+        if (appendThreadName)
+        {
+            line.Append(item.Thread.Name);
+        }
+        line.Append(Environment.NewLine);
+        line.Append(item.Message);
+        if (item.Exception is { } exception)
+        {
+            line.Append(Environment.NewLine);
+            line.Append("Exception: ");
+            line.Append(exception.Message);
+            line.Append(Environment.NewLine);
+            line.Append(exception.StackTrace);
+        }
+        else if ((stackTraceMask & item.Severity) != 0)
+        {
+            line.Append(Environment.NewLine);
+            line.Append(item.StackTrace);
+        }
+        return line.Text;
+    }
+
+    private void AppendRecordTime(LogLineBuffer line, DateTime utc, TimeZoneInfo zone)
+    {
+        long second = utc.Ticks / TimeSpan.TicksPerSecond;
+        SecondText? current = secondText;
+        if (current is null || current.Second != second || current.Zone != zone)
+        {
+            DateTime local = TimeZoneInfo.ConvertTimeFromUtc(new DateTime(second * TimeSpan.TicksPerSecond, DateTimeKind.Utc), zone);
+            current = new SecondText(second, zone, local.ToString(secondsFormat, CultureInfo.InvariantCulture));
+            secondText = current;
+        }
+        line.Append(current.Text);
+        if (tenThousandths)
+        {
+            line.AppendDigits((int)(utc.Ticks % TimeSpan.TicksPerSecond / 1000), 4);
         }
     }
+
+    private sealed record SecondText(long Second, TimeZoneInfo Zone, string Text);
 }

@@ -12,7 +12,9 @@ public sealed class LogTextFormatter : ILogFormatter
 
     public LogTextFormatter(bool appendSeverity, bool appendLoggerName, bool appendRecordTime, bool appendThreadId, bool appendThreadName)
     {
-        fields = new LogFieldLine(appendSeverity, appendLoggerName, appendRecordTime, appendThreadId, appendThreadName);
+        // Record times read "MM/dd/yyyy HH:mm:ss:ffff".
+        fields = new LogFieldLine(appendSeverity, appendLoggerName, appendRecordTime, appendThreadId, appendThreadName,
+            "MM/dd/yyyy HH:mm:ss:", tenThousandths: true);
     }
 
     /// <summary>Severities whose items get the captured stack trace when they carry no exception.</summary>
@@ -33,7 +35,22 @@ public sealed class LogTextFormatter : ILogFormatter
             _ = item.StackTrace;
         }
 
-        return fields.Format(ref item, TimeZone, "MM/dd/yyyy HH:mm:ss:ffff", StackTraceMask);
+        return new string(fields.Compose(ref item, TimeZone, StackTraceMask));
+    }
+
+    /// <summary>
+    /// The same text as <see cref="Format"/> in this thread's line buffer, valid until the thread formats its next
+    /// line: the log file writes it without a string made for it. Not inlined, as <see cref="Format"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal ReadOnlySpan<char> FormatLine(ref LogItem item)
+    {
+        if (LogFieldLine.NeedsTrace(ref item, StackTraceMask))
+        {
+            _ = item.StackTrace;
+        }
+
+        return fields.Compose(ref item, TimeZone, StackTraceMask);
     }
 
     public string Tail() => "";

@@ -46,6 +46,9 @@ public abstract class ContentPlayerTest : IDisposable
         Player = StartPlayer(buildGuid);
     }
 
+    /// <summary>Whether the player is a development build (with the editor-to-player connection); not by default.</summary>
+    protected virtual bool IsDevelopmentBuild => false;
+
     /// <summary>The boot scene's builder the player starts with (and runs on each boot-scene load); none by default.</summary>
     protected virtual Action? BootScene => null;
 
@@ -90,6 +93,7 @@ public abstract class ContentPlayerTest : IDisposable
             BuildGuid = buildGuid,
             HookAssemblies = [typeof(Scheduler).Assembly],
             BootScene = BootScene,
+            IsDevelopmentBuild = IsDevelopmentBuild,
         });
         player.Start();
         SimulatedSdk.Install(new SimulatedSdkOptions { PackagedAssetsFolder = PackagedFolder, DataFolder = DataFolder });

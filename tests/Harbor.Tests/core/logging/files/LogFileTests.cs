@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Harbor.Quorin.Tests;
@@ -22,6 +23,21 @@ public class LogFileTests : LogOutputTestBase
         Assert.Equal("Severity|Logger|RecordTime|ThreadID|ThreadName", lines[0]);
         Assert.StartsWith("Info|Net|", lines[1], StringComparison.Ordinal);
         Assert.Equal(["open", ""], lines[2..]);
+    }
+
+    [Fact]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void AnErrorsCapturedStackTraceInTheFileBeginsAtTheLoggingCall()
+    {
+        string path = PathOf("run.log");
+        Install(Open(path, new LogTextFormatter(false, false, false, false, false)));
+
+        LogSystem.GetLogger("Net").Error("failed");
+        LogSystem.Config = new LogConfiguration();
+
+        string[] lines = ReadText(path).Split(NewLine);
+        Assert.Equal(["", "", "failed"], lines[..3]);
+        Assert.Contains($"{nameof(LogFileTests)}.{nameof(AnErrorsCapturedStackTraceInTheFileBeginsAtTheLoggingCall)}", lines[3]);
     }
 
     [Fact]

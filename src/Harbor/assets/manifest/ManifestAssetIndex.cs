@@ -1,0 +1,215 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Harbor.Quorin;
+
+/// <summary>
+/// The manifest's assets served from the unpacked body it keeps: each asset is an offset into the body, and two
+/// open-addressing tables find assets by the UTF-8 bytes of their path and by their 16 key bytes. A path is decoded
+/// into a string only when a lookup returns it (and then kept), so a load makes no string per asset.
+/// </summary>
+internal sealed class ManifestAssetIndex
+{
+    private const int KeyLength = 16;
+
+    private readonly byte[] body;
+    private readonly string[] bundleNames;
+    private readonly Asset[] assets;
+    private readonly string?[] paths;
+    // A slot holds an asset's hash in its high half and its index + 1 in its low half; 0 is an empty slot, so a probe
+    // reads the asset only when the hash matches. Lengths are powers of two, at least twice the count.
+    private readonly long[] byPath;
+    private readonly long[] byKey;
+
+    private ManifestAssetIndex(byte[] body, string[] bundleNames, Asset[] assets)
+    {
+        this.body = body;
+        this.bundleNames = bundleNames;
+        this.assets = assets;
+        paths = new string?[assets.Length];
+        int slots = (int)Math.Max(4, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)assets.Length * 2));
+        byPath = new long[slots];
+        byKey = new long[slots];
+    }
+
+    public int Count => assets.Length;
+
+    /// <summary>
+    /// Reads the asset records (the count is read already), failing as the manifest's load does on a duplicate path or
+    /// key and on a bundle index outside the table. Null when a path is not valid UTF-8: the caller then builds its
+    /// maps from decoded strings, whose replacement characters this index cannot match.
+    /// </summary>
+    public static ManifestAssetIndex? Read(ref ManifestBodyReader reader, int count, string[] bundleNames, byte[] body)
+    {
+        var index = new ManifestAssetIndex(body, bundleNames, new Asset[count]);
+        Span<Asset> assets = index.assets;
+        for (int i = 0; i < count; i++)
+        {
+            ref Asset asset = ref assets[i];
+            asset.KeyOffset = reader.Skip(KeyLength, "the key of asset", i);
+            asset.PathOffset = reader.SkipString("the path of asset", i, out asset.PathLength);
+            if (!System.Text.Unicode.Utf8.IsValid(index.PathBytes(asset)))
+            {
+                return null;
+            }
+
+            int bundle = reader.ReadUInt16("the bundle index of asset", i);
+            if (bundle >= bundleNames.Length)
+            {
+                throw ManifestBody.Malformed($"asset {ManifestNames.Quote(index.PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
+            }
+
+            asset.Bundle = (ushort)bundle;
+            if (!index.Insert(index.byPath, i, HashOf(index.PathBytes(asset)), byPath: true))
+            {
+                throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(index.PathOf(i))} occurs twice.");
+            }
+
+            if (!index.Insert(index.byKey, i, HashOf(index.KeyBytes(asset)), byPath: false))
+            {
+                throw ManifestBody.Malformed($"the asset key {Convert.ToHexStringLower(index.KeyBytes(asset))} occurs twice.");
+            }
+        }
+
+        return index;
+    }
+
+    /// <summary>The bundle of the asset at this exact path (ordinal, as given).</summary>
+    public bool TryFindByPath(string path, out string bundle)
+    {
+        int found = FindPath(path);
+        bundle = found >= 0 ? bundleNames[assets[found].Bundle] : string.Empty;
+        return found >= 0;
+    }
+
+    /// <summary>The asset of this key, given as 32 lowercase hexadecimal digits (any other text is not a key).</summary>
+    public bool TryFindByKey(string guid, out string bundle, out string path)
+    {
+        Span<byte> key = stackalloc byte[KeyLength];
+        int found = TryParseKey(guid, key) ? FindKey(key) : -1;
+        bundle = found >= 0 ? bundleNames[assets[found].Bundle] : string.Empty;
+        path = found >= 0 ? PathOf(found) : string.Empty;
+        return found >= 0;
+    }
+
+    /// <summary>The two maps in manifest order, sharing each path string and the bundle table's names.</summary>
+    public void Materialize(out Dictionary<string, string> pathLookup, out Dictionary<string, AssetInfo> guidLookup)
+    {
+        pathLookup = new Dictionary<string, string>(assets.Length, StringComparer.Ordinal);
+        guidLookup = new Dictionary<string, AssetInfo>(assets.Length, StringComparer.Ordinal);
+        for (int i = 0; i < assets.Length; i++)
+        {
+            string path = PathOf(i);
+            string bundle = bundleNames[assets[i].Bundle];
+            pathLookup.Add(path, bundle);
+            guidLookup.Add(Convert.ToHexStringLower(KeyBytes(assets[i])), new AssetInfo(bundle, path));
+        }
+    }
+
+    // A process-wide random seed (as string hashing has), so crafted names cannot make every path collide.
+    private static int HashOf(ReadOnlySpan<byte> bytes)
+    {
+        var hash = new HashCode();
+        hash.AddBytes(bytes);
+        return hash.ToHashCode();
+    }
+
+    private static bool TryParseKey(string guid, Span<byte> key)
+    {
+        if (guid is null || guid.Length != KeyLength * 2)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < KeyLength; i++)
+        {
+            int high = LowerHexValue(guid[2 * i]);
+            int low = LowerHexValue(guid[(2 * i) + 1]);
+            if ((high | low) < 0)
+            {
+                return false;
+            }
+
+            key[i] = (byte)((high << 4) | low);
+        }
+
+        return true;
+    }
+
+    private static int LowerHexValue(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        _ => -1,
+    };
+
+    private ReadOnlySpan<byte> PathBytes(in Asset asset) => body.AsSpan(asset.PathOffset, asset.PathLength);
+
+    private ReadOnlySpan<byte> KeyBytes(in Asset asset) => body.AsSpan(asset.KeyOffset, KeyLength);
+
+    private string PathOf(int asset) => paths[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
+
+    // False when an asset with the same path (or key) is in the table already.
+    private bool Insert(long[] table, int asset, int hash, bool byPath)
+    {
+        ReadOnlySpan<byte> bytes = byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]);
+        if (Find(table, hash, bytes, byPath, out int slot) >= 0)
+        {
+            return false;
+        }
+
+        table[slot] = ((long)hash << 32) | (uint)(asset + 1);
+        return true;
+    }
+
+    private int FindPath(string path)
+    {
+        int length = Encoding.UTF8.GetMaxByteCount(path.Length);
+        byte[]? rented = length > 512 ? System.Buffers.ArrayPool<byte>.Shared.Rent(length) : null;
+        try
+        {
+            Span<byte> buffer = rented ?? stackalloc byte[512];
+            ReadOnlySpan<byte> bytes = buffer[..Encoding.UTF8.GetBytes(path, buffer)];
+            return Find(byPath, HashOf(bytes), bytes, byPath: true, out _);
+        }
+        finally
+        {
+            if (rented is not null)
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+            }
+        }
+    }
+
+    private int FindKey(ReadOnlySpan<byte> key) => Find(byKey, HashOf(key), key, byPath: false, out _);
+
+    // The asset with these bytes, or -1 and the empty slot where it would go.
+    private int Find(long[] table, int hash, ReadOnlySpan<byte> bytes, bool byPath, out int slot)
+    {
+        int mask = table.Length - 1;
+        for (slot = hash & mask; ; slot = (slot + 1) & mask)
+        {
+            long held = table[slot];
+            if (held == 0)
+            {
+                return -1;
+            }
+
+            int asset = (int)(uint)held - 1;
+            if ((int)(held >> 32) == hash
+                && (byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset])).SequenceEqual(bytes))
+            {
+                return asset;
+            }
+        }
+    }
+
+    [StructLayout(LayoutKind.Auto)]
+    private struct Asset
+    {
+        public int KeyOffset;
+        public int PathOffset;
+        public int PathLength;
+        public ushort Bundle;
+    }
+}
