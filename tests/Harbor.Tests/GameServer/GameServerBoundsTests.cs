@@ -37,12 +37,10 @@ public sealed class GameServerBoundsTests : NetworkPlayerTest
         var client = new HarborClient([server.Address.ToString()], false, 5000);
         Assert.True(StepUntil(new ClientEvents().ConnectAsync(client), "the connect"));
 
-        for (int i = 1; i <= 5; i++)
-        {
-            _ = client.RpcAsync("C" + i, "p", (_, _) => { });
-        }
+        Task[] requests = [.. Enumerable.Range(1, 5).Select(i => client.RpcAsync("C" + i, "p", (_, _) => { }))];
 
-        StepUntil(server.WaitForRequestsAsync(5), "five requests");
+        // Every request gets its reply before the test ends, so none is left waiting on a player that is gone.
+        StepUntil(Task.WhenAll(requests), "five replies");
 
         Assert.Equal(["C3:p", "C4:p", "C5:p"], server.Requests);
     }
