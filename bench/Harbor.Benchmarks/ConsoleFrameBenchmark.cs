@@ -1,7 +1,5 @@
-extern alias game;
-
 using BenchmarkDotNet.Attributes;
-using game::Harbor.Game;
+using Harbor.Game;
 using Harbor.Quorin;
 using QuorinEngine;
 

@@ -14,7 +14,7 @@ namespace Harbor.Game;
 /// the HUD's log lines. Everything sits under one object kept across loads, on which the console's root is added last.
 /// Places are in pixels of a 1280 by 720 screen, from the top left.
 /// </summary>
-internal static class ConsoleScene
+public static class ConsoleScene
 {
     public const float Width = 1280f;
     public const float Height = 720f;
