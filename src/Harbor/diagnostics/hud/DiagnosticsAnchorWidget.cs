@@ -19,12 +19,12 @@ public sealed class DiagnosticsAnchorWidget : Behaviour
     public Toggle? bottomCenter;
     public Toggle? bottomRight;
 
+    [NonSerialized]
+    private bool started;
+
     public event Action<GadgetAnchor>? AnchorChanged;
 
     public GadgetAnchor Anchor { get; private set; }
-
-    [NonSerialized]
-    private bool started;
 
     /// <summary>Chooses the place and switches its toggle on and the others off, without raising the event.</summary>
     public void SetAnchor(GadgetAnchor anchor)
