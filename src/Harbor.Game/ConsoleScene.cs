@@ -183,7 +183,9 @@ public static class ConsoleScene
         item.infoIcon = Sprite.Whole(Solid("Info icon", new Color32(200, 200, 200)));
         item.warningIcon = Sprite.Whole(Solid("Warning icon", new Color32(255, 220, 40)));
         item.errorIcon = Sprite.Whole(Solid("Error icon", new Color32(255, 60, 60)));
-        item.text = Label(row, "Message", 30f, 0f, 500f, RowHeight, 15);
+        GameObject clip = Rect(row, "Message clip", 30f, 0f, 500f, RowHeight);
+        clip.AddComponent<RectMask>();
+        item.text = Label(clip, "Message", 0f, 0f, 500f, RowHeight, 15);
         item.stackTrace = Label(row, "Trace", 540f, 0f, 170f, RowHeight, 11);
         item.stackTrace.Color = new Color32(150, 160, 180);
         item.numberRoot = Rect(row, "Count", LogListArea.Width - 44f, 4f, 40f, 20f);
