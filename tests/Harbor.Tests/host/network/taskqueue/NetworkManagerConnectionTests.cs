@@ -68,10 +68,11 @@ public sealed class NetworkManagerConnectionTests : NetworkPlayerTest
         StepUntil(() => events.Received.Count == 1, "the first message");
         Assert.False(worker.ReadyWait!.IsCompleted);
 
+        bool? reconnected = null;
         if (replaced)
         {
             _ = server.AcceptAsync();
-            manager.Connect([server.Address], 5000, null);
+            manager.Connect([server.Address], 5000, connected => reconnected = connected);
         }
         else
         {
@@ -80,6 +81,10 @@ public sealed class NetworkManagerConnectionTests : NetworkPlayerTest
 
         StepUntil(worker.ReadyWait, "the wait for the ready flag to end");
         worker.SetReady(true);
+
+        // The replacing worker's connect ends before the test does: its steps resume on this player, which stops
+        // stepping when the test ends.
+        StepUntil(() => !replaced || reconnected is not null, "the replacing worker's connect");
         StepUntilIdle();
         Assert.Equal(["connect True", "received first"], events.Lines);
     }
