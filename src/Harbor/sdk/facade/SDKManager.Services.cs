@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
+using QuorinEngine.Networking;
 
 namespace Harbor.Quorin;
 
@@ -169,6 +171,14 @@ public static partial class SDKManager
         return Enum.GetNames<ShareType>().FirstOrDefault(name => string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) is { } found
             ? Enum.Parse<ShareType>(found)
             : null;
+    }
+
+    /// <summary>A new, unsent POST of the UTF-8 JSON text to <paramref name="url"/>, its response kept in memory.</summary>
+    public static WebRequest GetPostRequestWithJson(string url, string jsonData)
+    {
+        WebRequest request = WebRequest.Post(url, Encoding.UTF8.GetBytes(jsonData ?? string.Empty), new DownloadHandlerBuffer());
+        request.SetRequestHeader("Content-Type", "application/json");
+        return request;
     }
 
     public static void UploadInvitationCode(string hostUrl, string token, string did)

@@ -89,4 +89,15 @@ public sealed class SDKManagerServiceTests : SdkPlayerTest
             Sdk.CrashReporter.Received.Calls.Select(c => string.Join(' ', [c.Method, .. c.Arguments])));
         Assert.Single(QuorinEngine.Android.JavaVm.CallLog, r => r.Target == "com.harbor.crash.CrashAgent" && r.Method == "getInstance");
     }
+
+    [Fact]
+    public void ThePostRequestBuilderMakesAnUnsentJsonPostWithAMemoryBuffer()
+    {
+        using QuorinEngine.Networking.WebRequest request = SDKManager.GetPostRequestWithJson("https://api.example/report", "{\"name\":\"é\"}");
+
+        Assert.Equal(("POST", false), (request.Method, request.IsDone));
+        Assert.Equal("{\"name\":\"é\"}"u8.ToArray(), request.UploadBody);
+        Assert.Equal([("Content-Type", "application/json")], request.RequestHeaders);
+        Assert.IsType<QuorinEngine.Networking.DownloadHandlerBuffer>(request.DownloadHandler);
+    }
 }
