@@ -76,7 +76,7 @@ try
     SampleScreen.Language = arguments.Language;
     SampleScreen.ScreenLimit = arguments.ScreenLimit;
     var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };
-    using var player = new DesktopPlayer(options, window, new TextLineOverlay(() => GameServerProbe.Shown, new NativeDialogOverlay(new SdkDialogSource(sdk.Dialogs))));
+    using var player = new DesktopPlayer(options, window, new TextLineOverlay(() => GameServerProbe.Shown, new NativeDialogOverlay(new SdkDialogSource(sdk))));
     int frames = player.Run(arguments.Captures, arguments.Frames, arguments.ScreenshotPath, capture =>
     {
         // A test waits for this line before it reads the image.

@@ -18,9 +18,9 @@ public static partial class SDKManager
         CleanPayCallback();
         ChannelAgent.ClearEvents();
         AgentUtility.CleanCallback();
-        SetInterstitialAdCallback(null, null, null, null, null, null);
-        SetRewardedAdCallback(null, null, null, null, null, null, null, null, null, null);
-        SetMaxAdCallback(null, null, null, null, null, null, null, null, null, null);
+
+        // The sweep has emptied the three ad holders, which is all that setting every ad callback to null does, so
+        // the ad agent is not made (and its listeners registered again) by a clean-up.
     }
 
     internal static void ResetForTests()
