@@ -71,6 +71,10 @@ try
         SimulatedExpansionFile.Install(sdk);
     }
 
+    // With an --sdk-* switch the scripts run the SDK flow against these simulated outcomes.
+    SdkOutcomes.Apply(sdk, arguments.SdkOutcomes);
+    SdkPanel.Enabled = arguments.SdkOutcomes.Count > 0;
+
     // With a game server, the game sends it a request each second and shows the round trip over the game.
     GameServerProbe.Address = arguments.GameServerAddress;
     SampleScreen.Language = arguments.Language;

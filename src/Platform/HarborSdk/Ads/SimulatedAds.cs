@@ -246,7 +246,8 @@ public sealed class SimulatedAds
         bool opened = TryOpen(kind, key, placement);
         if (kind == AdKind.Rewarded)
         {
-            string[] reports = opened ? ["onRewardedAdDisplayed", "onRewardedVideoStarted", "onRewardedUserRewarded", "onRewardedCompleted"]
+            string[] reports = opened && OutcomeOf(kind, key).Skipped ? ["onRewardedAdDisplayed", "onRewardedVideoStarted"]
+                : opened ? ["onRewardedAdDisplayed", "onRewardedVideoStarted", "onRewardedUserRewarded", "onRewardedCompleted"]
                 : wasReady ? ["onRewardedAdDisplayFailed"]
                 : ["onRewardedShowAdFail"];
             Play(rewardedListener, reports, key);
