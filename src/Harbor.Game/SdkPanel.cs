@@ -52,14 +52,14 @@ public static class SdkPanel
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
         canvasObject.AddComponent<GraphicRaycaster>();
-        Image panel = Add<Image>(canvasObject, "Panel", Position, Size);
+        Image panel = SampleScreen.Add<Image>(canvasObject, "Panel", Position, Size);
         panel.Color = PanelColor;
         for (int i = 0; i < Steps.Count; i++)
         {
             float y = FirstRowY - (i * RowStep);
-            Image marker = Add<Image>(panel.GameObject, Steps[i] + " marker", new Vector2(MarkerX, y), new Vector2(24f, 24f));
+            Image marker = SampleScreen.Add<Image>(panel.GameObject, Steps[i] + " marker", new Vector2(MarkerX, y), new Vector2(24f, 24f));
             marker.Color = PendingMarker;
-            Text label = Add<Text>(panel.GameObject, Steps[i], new Vector2(30f, y), new Vector2(220f, 36f));
+            Text label = SampleScreen.Add<Text>(panel.GameObject, Steps[i], new Vector2(30f, y), new Vector2(220f, 36f));
             label.FontSize = 20;
             label.Alignment = TextAnchor.MiddleLeft;
             rows[Steps[i]] = (marker, label);
@@ -104,9 +104,9 @@ public static class SdkPanel
 
     private static void AddButton(GameObject panel, string text, Vector2 position, Action? onClick)
     {
-        Image face = Add<Image>(panel, text, position, new Vector2(120f, 44f));
+        Image face = SampleScreen.Add<Image>(panel, text, position, new Vector2(120f, 44f));
         face.Color = ButtonColor;
-        Text label = Add<Text>(face.GameObject, "Label", Vector2.Zero, new Vector2(120f, 44f));
+        Text label = SampleScreen.Add<Text>(face.GameObject, "Label", Vector2.Zero, new Vector2(120f, 44f));
         label.Value = text;
         label.FontSize = 20;
         label.Alignment = TextAnchor.MiddleCenter;
@@ -115,16 +115,5 @@ public static class SdkPanel
         button.TargetGraphic = face;
         button.UsesColorTint = false;
         button.Clicked += () => onClick?.Invoke();
-    }
-
-    private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size)
-        where T : Component, new()
-    {
-        var gameObject = new GameObject(name);
-        gameObject.SetParent(parent);
-        var rect = gameObject.AddComponent<UITransform>();
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return gameObject.AddComponent<T>();
     }
 }
