@@ -44,7 +44,14 @@ try
     {
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
-        BootScene = arguments.Demo is "effects" ? BootScene.BuildWith(EffectsGallery.Show) : BootScene.Build,
+        BootScene = arguments.Demo switch
+        {
+            "effects" => BootScene.BuildWith(EffectsGallery.Show),
+            "lists" => BootScene.BuildWith(ListsDemo.Show),
+            "masks" => BootScene.BuildWith(SoftMaskGallery.Show),
+            "layout" => BootScene.BuildWith(LayoutDemo.Show),
+            _ => BootScene.Build,
+        },
         IsDevelopmentBuild = arguments.Development,
     };
     SampleBindings.NetServerPort = arguments.NetServerPort ?? 0;
@@ -62,6 +69,12 @@ try
         DataFolder = arguments.DataDirectory,
         LaunchUri = arguments.LaunchUrl,
     });
+    if (arguments.Demo is "layout")
+    {
+        options = options with { Platform = PlatformKind.Android };
+        LayoutDemo.PoseNotchedDevice(sdk);
+    }
+
     if (arguments.NoExpansionFile)
     {
         SimulatedExpansionFile.Remove(sdk);

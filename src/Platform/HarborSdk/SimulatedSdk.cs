@@ -29,6 +29,7 @@ public sealed class SimulatedSdk
         Vibrator = new SimulatedVibrator();
         UrlLauncher = new SimulatedUrlLauncher(options.LaunchUri);
         Channel = new SimulatedChannel();
+        Notch = new SimulatedNotch();
     }
 
     public SimulatedDevice Device { get; }
@@ -65,6 +66,8 @@ public sealed class SimulatedSdk
 
     public SimulatedChannel Channel { get; }
 
+    public SimulatedNotch Notch { get; }
+
     /// <summary>Registers every simulated class in the Java VM (once per VM) and sets the application's data path.</summary>
     public static SimulatedSdk Install(SimulatedSdkOptions options)
     {
@@ -92,6 +95,7 @@ public sealed class SimulatedSdk
         sdk.Vibrator.Register();
         sdk.UrlLauncher.Register();
         sdk.Channel.Register();
+        sdk.Notch.Register();
         if (options.ApplicationDataPath is { } dataPath)
         {
             AndroidApplication.DataPath = dataPath;
