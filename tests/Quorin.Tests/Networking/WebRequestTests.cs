@@ -191,6 +191,26 @@ public sealed class WebRequestTests : PlayerTestBase
         Assert.Equal("{\"n\":\"é\"}", Encoding.UTF8.GetString(body));
     }
 
+    [Theory]
+    [InlineData(307, "POST /new HTTP/1.1", "{\"n\":1}")]
+    [InlineData(302, "GET /new HTTP/1.1", "")]
+    public void APostKeepsItsBodyThroughA307AndBecomesAGetAfterA302(int status, string requestLine, string body)
+    {
+        using var server = new LoopbackServer(target => target == "/old"
+            ? new LoopbackReply(status, []) { Reason = "Moved", Location = "/new" }
+            : LoopbackReply.Ok(Encoding.UTF8.GetBytes("done")));
+        var handler = new DownloadHandlerBuffer();
+        using var request = WebRequest.Post(server.BaseUrl + "/old", Encoding.UTF8.GetBytes("{\"n\":1}"), handler);
+        request.Send();
+
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal("done", handler.Text);
+        (string head, byte[] sent) = server.Received.Last();
+        Assert.StartsWith(requestLine, head, StringComparison.Ordinal);
+        Assert.Equal(body, Encoding.UTF8.GetString(sent));
+    }
+
     [Fact]
     public void AMemoryBufferRefusesABodyOverItsLimit()
     {
