@@ -158,6 +158,18 @@ public sealed class ChannelListenerTests : ListenerTableTest
     }
 
     [Fact]
+    public void TheSweepEmptiesTheAccountAndRealNameHoldersEvenWithoutTheirListeners()
+    {
+        ChannelAccountEvent.LoginEvent = (_, _) => { };
+        ChannelAccountEvent.LogoutEvent = _ => { };
+        ChannelAgent.SetRealNameCallback(_ => { }, _ => { }, _ => { });
+
+        AgentUtility.CleanCallback();
+
+        Assert.Equal([null, null, null, null, null], new object?[] { ChannelAccountEvent.LoginEvent, ChannelAccountEvent.LogoutEvent, ChannelRealNameEvent.RealNameSuccess, ChannelRealNameEvent.RealNameFail, ChannelRealNameEvent.CheckRealName });
+    }
+
+    [Fact]
     public void TheSimulatedSdkAnswersLoginsAndRealNameChecksThroughTheListenersInitializeRegistered()
     {
         ChannelAgent.Initialize(error => Deliver("init", error));

@@ -42,5 +42,16 @@ public sealed class SdkScriptBindingTests : SdkPlayerTest
         Assert.Equal(1, SdkCallCount("pay"));
     }
 
+    [Fact]
+    public void AnOverloadTakesTheArgumentsGivenAndNotOneMoreParameterLeftNil()
+    {
+        using var env = new LuaEnv();
+        FrameworkBindings.Register(env);
+
+        env.DoString("SDKManager.ShowRewardedAd('u1') SDKManager.ShowRewardedAd('u1', 'shop') SDKManager.ShowRewardAdVideo()");
+
+        Assert.Equal([1, 2, 1], Sdk.Ads.Received.Calls.Select(c => c.Arguments.Count));
+    }
+
     private int SdkCallCount(string method) => Sdk.Channel.Received.Of(method).Count;
 }
