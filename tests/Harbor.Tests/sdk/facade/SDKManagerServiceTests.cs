@@ -91,6 +91,25 @@ public sealed class SDKManagerServiceTests : SdkPlayerTest
     }
 
     [Fact]
+    public void AnAdThatClosesByItselfReportsItHiddenAfterItsFrames()
+    {
+        var heard = new List<string>();
+        Sdk.Ads.CloseAfterFrames = 2;
+        SDKManager.SetRewardedAdCallback(null, u => heard.Add("rewarded"), null, u => SDKManager.ShowRewardedAd(u), null, null, null, null, u => heard.Add("hidden"), null);
+
+        SDKManager.CreateRewardedAd("r1");
+        SDKManager.LoadRewardedAd("r1");
+        for (int frame = 0; frame < 6; frame++)
+        {
+            WaitForJava();
+            Step();
+        }
+
+        Assert.Equal(["rewarded", "hidden"], heard);
+        Assert.Null(Sdk.Ads.Open);
+    }
+
+    [Fact]
     public void ThePostRequestBuilderMakesAnUnsentJsonPostWithAMemoryBuffer()
     {
         using QuorinEngine.Networking.WebRequest request = SDKManager.GetPostRequestWithJson("https://api.example/report", "{\"name\":\"é\"}");
