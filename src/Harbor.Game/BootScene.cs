@@ -7,7 +7,7 @@ namespace Harbor.Game;
 
 /// <summary>
 /// The sample game's boot scene: the camera with the scripts' post-processor, the event system, the "GameLaunch"
-/// object and the expansion-file check with its download panel.
+/// object, the expansion-file check with its download panel, and the diagnostics console.
 /// </summary>
 internal static class BootScene
 {
@@ -29,5 +29,6 @@ internal static class BootScene
         new GameObject(CheckObb.GameLaunchObjectName).AddComponent<GameLaunch>();
         CheckObb check = new GameObject("CheckObb").AddComponent<CheckObb>();
         CheckObbPanel.Build(check);
+        ConsoleScene.Build();
     }
 }

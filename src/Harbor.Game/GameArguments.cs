@@ -13,7 +13,7 @@ internal sealed record GameArguments
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
                            [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
-                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development] [--help]
+                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development] [--console-error] [--help]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -28,6 +28,7 @@ internal sealed record GameArguments
           --demo NAME             show a demo screen over the game: effects, lists, masks, layout (on a notched Android device)
           --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
           --development           run as a development build: the remote tool can send script commands
+          --console-error         log an error at frame 30, which the console's HUD shows in red for a while
           --sdk-login|--sdk-pay|--sdk-ad OUTCOME
                                   run the SDK flow (login, payment, ad) with that simulated outcome: ok, fail or cancel
           --help, -h              print this and exit
@@ -70,6 +71,9 @@ internal sealed record GameArguments
     /// <summary>The demo screen to show over the game ("effects", "lists", "masks", "layout"); null: none.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>The game logs one error at frame 30 for the console's HUD to show.</summary>
+    public bool ConsoleError { get; init; }
+
     /// <summary>The port the scripts' local message server listens on; null: no server.</summary>
     public int? NetServerPort { get; init; }
 
@@ -101,7 +105,7 @@ internal sealed record GameArguments
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development" or "--sdk-login" or "--sdk-pay" or "--sdk-ad"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development" or "--console-error" or "--sdk-login" or "--sdk-pay" or "--sdk-ad"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -111,7 +115,7 @@ internal sealed record GameArguments
                 throw new UsageException($"The switch {name} is given more than once.");
             }
 
-            if (name is "--no-expansion-file" or "--no-content-version" or "--development")
+            if (name is "--no-expansion-file" or "--no-content-version" or "--development" or "--console-error")
             {
                 continue;
             }
@@ -187,6 +191,7 @@ internal sealed record GameArguments
             ScreenLimit = screenLimit,
             NetServerPort = netServerPort,
             Development = seen.Contains("--development"),
+            ConsoleError = seen.Contains("--console-error"),
             SdkOutcomes = sdkOutcomes,
         };
     }

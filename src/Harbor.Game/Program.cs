@@ -92,6 +92,7 @@ try
     GameServerProbe.Address = arguments.GameServerAddress;
     SampleScreen.Language = arguments.Language;
     SampleScreen.ScreenLimit = arguments.ScreenLimit;
+    CapturedLogReport.LogsSampleError = arguments.ConsoleError;
     var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };
     using var player = new DesktopPlayer(options, window, new TextLineOverlay(() => GameServerProbe.Shown, new NativeDialogOverlay(new SdkDialogSource(sdk))));
     int frames = player.Run(arguments.Captures, arguments.Frames, arguments.ScreenshotPath, capture =>

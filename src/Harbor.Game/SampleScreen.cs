@@ -126,7 +126,6 @@ internal static class SampleScreen
         AddClippedStrip(panel.GameObject);
         AddAtlas(panel.GameObject);
         PoolShowcase.Show(canvas.GameObject);
-        FpsLabel.Add(canvas.GameObject);
     }
 
     /// <summary>Shows the frame counter's text; nothing before the screen is shown.</summary>

@@ -8,7 +8,7 @@ namespace Harbor.Quorin;
 /// figures hold that interval's values. Driven by the console's per-frame and late updates and the engine's render
 /// events. Main thread; allocates nothing per frame.
 /// </summary>
-public sealed class FpsSampler
+public sealed class FpsSampler : ISampler
 {
     private readonly DiagnosticsConfig config;
     private readonly IClock watch;

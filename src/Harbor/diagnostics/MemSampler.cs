@@ -6,7 +6,7 @@ namespace Harbor.Quorin;
 /// Tells the memory views when to read the engine's memory figures: <see cref="Sampled"/> is raised once per
 /// <see cref="DiagnosticsConfig.memSampleInterval"/> of unscaled time. Main thread.
 /// </summary>
-public sealed class MemSampler
+public sealed class MemSampler : ISampler
 {
     private readonly DiagnosticsConfig config;
     private float countdown;

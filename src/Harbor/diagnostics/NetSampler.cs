@@ -8,7 +8,7 @@ namespace Harbor.Quorin;
 /// of unscaled time while <see cref="Sampled"/> has listeners (it stands still without). The first sample after a
 /// pause counts every byte since the last reading over the listened time only. Main thread.
 /// </summary>
-public sealed class NetSampler
+public sealed class NetSampler : ISampler
 {
     private readonly DiagnosticsConfig config;
     private readonly SampleWindow sendWindow = new();

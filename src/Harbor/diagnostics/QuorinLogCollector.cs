@@ -126,6 +126,9 @@ public sealed partial class QuorinLogCollector
         Cleared?.Invoke();
     }
 
+    /// <summary>The most entries the record holds (at least 1).</summary>
+    internal int RecordCapacity => DiagnosticsLimits.AtLeastOne(config.maxQuorinLogRecordCount, nameof(config.maxQuorinLogRecordCount), ref warnedCapacity);
+
     /// <summary>A new list of every recorded entry, oldest first.</summary>
     public List<LogEntry> GetAll() => [.. record];
 

@@ -43,6 +43,13 @@ public sealed class XInput(XvfbFixture display, RunningGame game)
     /// <summary>Lets the left button go where the pointer is.</summary>
     public async Task ReleaseAsync() => await RunAsync(["mouseup", "1"]);
 
+    /// <summary>Presses and releases a key (an xdotool key name such as "Escape"), held for <see cref="ClickHold"/> so a frame sees each.</summary>
+    public async Task PressKeyAsync(string key)
+    {
+        string seconds = ClickHold.TotalSeconds.ToString(CultureInfo.InvariantCulture);
+        await RunAsync(["keydown", "--window", await WindowAsync(), key, "sleep", seconds, "keyup", "--window", await WindowAsync(), key]);
+    }
+
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // Waits for the game's window to be mapped; the first match is the window (the game opens one).

@@ -124,6 +124,9 @@ public class ShaderFileTests
             {
                 EngineConsole.MessageLogged -= Record;
                 ShaderLibrary.ResetForTests();
+
+                // No player runs here, so no player's end empties the ring: the error line would reach the next test.
+                EngineConsole.Reset();
             }
 
             Assert.Contains(lines, line => line.StartsWith("The shader file ", StringComparison.Ordinal) && line.EndsWith("Bad.shader: the shader \"Test/Bad\" has no pass.", StringComparison.Ordinal));

@@ -27,6 +27,33 @@ public class FixedStepTests : PlayerTestBase
     }
 
     [Fact]
+    public void AFrameRunsAtMostItsBoundOfStepsAndDropsTheRest()
+    {
+        Time.FixedDeltaTime = 0f;
+        Time.TimeScale = float.MaxValue;
+        var counter = Make<FixedCounter>("counter");
+
+        Step(2);
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = 0.25f;
+        Step(1, 0.125f);
+
+        Assert.Equal([Time.MaximumFixedStepsPerFrame, Time.MaximumFixedStepsPerFrame, 0], counter.StepsPerFrame);
+    }
+
+    [Fact]
+    public void ANotANumberLeavesTheTimeScaleAndTheStepAsTheyWere()
+    {
+        Time.TimeScale = 0.5f;
+        Time.FixedDeltaTime = 0.25f;
+
+        Time.TimeScale = float.NaN;
+        Time.FixedDeltaTime = float.NaN;
+
+        Assert.Equal((0.5f, 0.25f), (Time.TimeScale, Time.FixedDeltaTime));
+    }
+
+    [Fact]
     public void ElapsedTimeIsScaledAndRealTimeFollowsTheClock()
     {
         Time.TimeScale = 0.5f;

@@ -285,6 +285,7 @@ public abstract class Player : IDisposable
             }
 
             Time.Reset();
+            Physics.Reset();
             Input.Reset();
             Screen.Reset();
             SystemInfo.Reset();
@@ -430,9 +431,17 @@ public abstract class Player : IDisposable
 
     private void RunFixedSteps()
     {
-        // FixedDeltaTime never goes below its minimum, so this ends; it is read each step as a callback may change it.
+        // At most MaximumFixedStepsPerFrame steps: the time beyond them is dropped, so no time scale or step size
+        // can hang the frame. The step is read each time, as a callback may change it.
+        int steps = 0;
         while (fixedAccumulator >= Time.FixedDeltaTime)
         {
+            if (steps++ == Time.MaximumFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0d;
+                return;
+            }
+
             fixedAccumulator -= Time.FixedDeltaTime;
             Phases.RunFixedUpdate();
         }

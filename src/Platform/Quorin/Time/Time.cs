@@ -9,6 +9,9 @@ public static class Time
     /// <summary>Fixed steps never go below this, so a zero step cannot loop without end.</summary>
     public const float MinimumFixedDeltaTime = 0.0001f;
 
+    /// <summary>Fixed steps one frame runs at most; the time left over beyond them is dropped.</summary>
+    public const int MaximumFixedStepsPerFrame = 50;
+
     private static float fixedDeltaTime = 0.02f;
     private static float timeScale = 1f;
     private static float maximumDeltaTime = 1f / 3f;
@@ -30,13 +33,13 @@ public static class Time
     public static float FixedDeltaTime
     {
         get => fixedDeltaTime;
-        set => fixedDeltaTime = Math.Max(value, MinimumFixedDeltaTime);
+        set => fixedDeltaTime = float.IsNaN(value) ? fixedDeltaTime : Math.Max(value, MinimumFixedDeltaTime);
     }
 
     public static float TimeScale
     {
         get => timeScale;
-        set => timeScale = Math.Max(value, 0f);
+        set => timeScale = float.IsNaN(value) ? timeScale : Math.Max(value, 0f);
     }
 
     public static float MaximumDeltaTime

@@ -33,6 +33,16 @@ public class Text : MaskableGraphic, ILayoutElement
         set => Set(ref text, value ?? string.Empty);
     }
 
+    /// <summary>Shows the builder's text; a new string is made only when the text differs from the one shown.</summary>
+    public void SetValue(System.Text.StringBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        if (!builder.Equals(text.AsSpan()))
+        {
+            Value = builder.ToString();
+        }
+    }
+
     /// <summary>The font; <see cref="Font.Default"/> when none is set.</summary>
     public Font Font
     {
