@@ -29,6 +29,8 @@ internal sealed record GameArguments
           --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
           --development           run as a development build: the remote tool can send script commands
           --console-error         log an error at frame 30, which the console's HUD shows in red for a while
+          --sdk-login|--sdk-pay|--sdk-ad OUTCOME
+                                  run the SDK flow (login, payment, ad) with that simulated outcome: ok, fail or cancel
           --help, -h              print this and exit
         The window is ended by closing it (Escape belongs to the game).
         """;
@@ -78,6 +80,9 @@ internal sealed record GameArguments
     /// <summary>A development build, which takes the remote tool's script commands.</summary>
     public bool Development { get; init; }
 
+    /// <summary>The simulated SDK outcomes chosen ("login", "pay", "ad" to "ok", "fail" or "cancel"); empty: no SDK flow.</summary>
+    public IReadOnlyDictionary<string, string> SdkOutcomes { get; init; } = new Dictionary<string, string>();
+
     /// <summary>Whether the switches ask for the usage (--help or -h) rather than a run.</summary>
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
 
@@ -95,11 +100,12 @@ internal sealed record GameArguments
         int? screenLimit = null;
         int? netServerPort = null;
         var captures = new List<FrameCapture>();
+        var sdkOutcomes = new Dictionary<string, string>(StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development" or "--console-error"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development" or "--console-error" or "--sdk-login" or "--sdk-pay" or "--sdk-ad"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -151,6 +157,10 @@ internal sealed record GameArguments
                 case "--net-server":
                     netServerPort = ParsePort(value);
                     break;
+                case "--sdk-login" or "--sdk-pay" or "--sdk-ad":
+                    sdkOutcomes[name["--sdk-".Length..]] = value is "ok" or "fail" or "cancel" ? value
+                        : throw new UsageException($"The switch {name} needs ok, fail or cancel, not \"{value}\".");
+                    break;
                 default:
                     dataDirectory = Path.GetFullPath(value);
                     break;
@@ -182,6 +192,7 @@ internal sealed record GameArguments
             NetServerPort = netServerPort,
             Development = seen.Contains("--development"),
             ConsoleError = seen.Contains("--console-error"),
+            SdkOutcomes = sdkOutcomes,
         };
     }
 

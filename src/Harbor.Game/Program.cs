@@ -84,13 +84,17 @@ try
         SimulatedExpansionFile.Install(sdk);
     }
 
+    // With an --sdk-* switch the scripts run the SDK flow against these simulated outcomes.
+    SdkOutcomes.Apply(sdk, arguments.SdkOutcomes);
+    SdkPanel.Enabled = arguments.SdkOutcomes.Count > 0;
+
     // With a game server, the game sends it a request each second and shows the round trip over the game.
     GameServerProbe.Address = arguments.GameServerAddress;
     SampleScreen.Language = arguments.Language;
     SampleScreen.ScreenLimit = arguments.ScreenLimit;
     CapturedLogReport.LogsSampleError = arguments.ConsoleError;
     var window = new WindowSettings { Title = "Harbor", Width = 1280, Height = 720, TargetFrameRate = 60 };
-    using var player = new DesktopPlayer(options, window, new TextLineOverlay(() => GameServerProbe.Shown, new NativeDialogOverlay(new SdkDialogSource(sdk.Dialogs))));
+    using var player = new DesktopPlayer(options, window, new TextLineOverlay(() => GameServerProbe.Shown, new NativeDialogOverlay(new SdkDialogSource(sdk))));
     int frames = player.Run(arguments.Captures, arguments.Frames, arguments.ScreenshotPath, capture =>
     {
         // A test waits for this line before it reads the image.

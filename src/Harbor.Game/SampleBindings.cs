@@ -3,14 +3,20 @@ using QuorinEngine;
 
 namespace Harbor.Game;
 
-/// <summary>What the sample game's scripts reach of its own code: the global table "SampleScreen".</summary>
+/// <summary>What the sample game's scripts reach of its own code: the global tables "SampleScreen" and "SdkPanel".</summary>
 internal static class SampleBindings
 {
     /// <summary>The port the scripts start the local message server on; 0: none. Set before the player starts.</summary>
     internal static int NetServerPort { get; set; }
 
     [StartupHook]
-    public static void Register() =>
+    public static void Register()
+    {
+        ScriptBindings.AddType(typeof(SdkPanel));
+        Add();
+    }
+
+    private static void Add() =>
         ScriptBindings.Add("SampleScreen", table => table
             .Function("Show", call => SampleScreen.Show(call.String(1), call.String(2)))
             .Function("SetFrame", call => SampleScreen.SetFrame(call.Integer(1)))

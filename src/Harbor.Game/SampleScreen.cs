@@ -253,7 +253,7 @@ internal static class SampleScreen
         scroll.Content = content;
     }
 
-    private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size)
+    internal static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size)
         where T : Component, new()
     {
         var gameObject = new GameObject(name);

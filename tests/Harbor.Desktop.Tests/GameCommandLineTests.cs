@@ -49,6 +49,8 @@ public sealed class GameCommandLineTests
     [InlineData("The switch --net-server needs a port from 1 to 65535, not \"0\".", "--net-server", "0")]
     [InlineData("The switch --net-server needs a port from 1 to 65535, not \"70000\".", "--net-server", "70000")]
     [InlineData("The switch --net-server needs a value.", "--net-server")]
+    [InlineData("The switch --sdk-pay needs ok, fail or cancel, not \"maybe\".", "--sdk-pay", "maybe")]
+    [InlineData("The switch --sdk-ad is given more than once.", "--sdk-ad", "ok", "--sdk-ad", "fail")]
     [InlineData("Unknown argument \"on\".", "--development", "on")]
     [InlineData("The switch --launch-url needs a value.", "--launch-url")]
     [InlineData("The switch --language needs one of de, fr, not \"en\".", "--language", "en")]

@@ -68,4 +68,18 @@ public sealed class NativeDialogLayoutTests
 
     private static NativeDialogLayout Layout(int width, int height, string message, string button) =>
         NativeDialogLayout.Compute(width, height, new NativeDialogView("Start game failed", message, button, () => { }), TenPerCharacter);
+
+    [Fact]
+    public void ASecondButtonStandsLeftOfTheDefaultOneOnTheSameRowWithinThePanel()
+    {
+        var dialog = new NativeDialogView("Log in", "Choose how to log in.", "Guest", () => { }, "Cancel", () => { });
+
+        NativeDialogLayout layout = NativeDialogLayout.Compute(1280, 720, dialog, TenPerCharacter);
+
+        DialogRect second = Assert.NotNull(layout.SecondButton);
+        Assert.Equal(layout.Button.Y, second.Y);
+        Assert.True(second.X + second.Width < layout.Button.X, $"{second} left of {layout.Button}");
+        Assert.True(second.X >= layout.Panel.X && layout.Button.X + layout.Button.Width <= layout.Panel.X + layout.Panel.Width);
+        Assert.Null(Layout(1280, 720, "m", "OK").SecondButton);
+    }
 }

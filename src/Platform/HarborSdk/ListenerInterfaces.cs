@@ -62,11 +62,37 @@ internal static class ListenerInterfaces
             ("onResultForInvitationCode", [Z, S]), ("onResultForCheckFission", [Z, S]), ("onProcessCustomParameter", [S]),
             ("onDealwithScheme", [S]), ("onDealwithClipboard", [S]), ("onCheckClipboard", [S, Z]));
 
+        DeclareChannel();
         DeclareVoice();
         DeclareMessaging();
         DeclareVideo();
         DeclareMediaAndLive();
         DeclareDownloads();
+    }
+
+    private static void DeclareChannel()
+    {
+        const string Channel = "com.harbor.channel.";
+        Declare(Channel + "InitializeListener", ("onInitializeSuccess", []), ("onInitializeFailed", [S]));
+        Declare(Channel + "AccountListener", ("onLoginSuccess", [S]), ("onLoginFail", [S]), ("onLoginCancel", []), ("onLogout", [S]));
+        Declare(Channel + "BindAccountListener", ("onBindAccountSuccess", [S]), ("onBindAccountFail", [S]), ("onChangeBind", [Z, S]), ("onUnbind", [Z, S]));
+        Declare(Channel + "AccountHistoryListener", Each([Z, S], "onGetHistorySuccess", "onGetHistoryFailed"));
+        Declare(Channel + "DeleteAccountListener", Each([Z], "onSuccess", "onFailed"));
+        Declare(Channel + "SuccessionCodeListener", Each([S], "onSuccess", "onFailed"));
+        Declare(Channel + "ChannelCommonListener", ("onResult", [Z, S]));
+        Declare(Channel + "BindMobilePanelListener", ("onResult", [Z, S]));
+        Declare(Channel + "AccountPanelListener", ("onResult", [Z, S]));
+        Declare(
+            Channel + "PayListener",
+            ("onPaySuccess", [S]), ("onPayFail", [S]), ("onPayCancel", []), ("onPayProgress", []), ("onPayUnknown", []), ("onExtraPayRegister", [Z, S]));
+        Declare(Channel + "QueryGoodsListener", Each([S], "onQuerySuccess", "onQueryFail"));
+        Declare(Channel + "MinorLimitListener", Each([S], "onSuccess", "onFailed"));
+        Declare(Channel + "AgeGateListener", ("OnResult", [S]));
+        Declare(Channel + "AgeGateStatusListener", ("OnResult", [Z]));
+        Declare(Channel + "PrivacyListener", Each([Z], "onSuccess", "onFailed"));
+        Declare(Channel + "GetProtocolAddListener", ("onResult", [Z, S]));
+        Declare(Channel + "WebviewListener", ("onExit", []), ("onError", [S]));
+        Declare(Channel + "ExitListener", ("onExit", []), ("onCustomizeExit", [S]));
     }
 
     private static void DeclareVoice()

@@ -28,6 +28,7 @@ public sealed class SimulatedSdk
         PhotoAlbum = new SimulatedPhotoAlbum(external, options.AlbumFolder ?? Path.Combine(external, "DCIM"));
         Vibrator = new SimulatedVibrator();
         UrlLauncher = new SimulatedUrlLauncher(options.LaunchUri);
+        Channel = new SimulatedChannel();
         Notch = new SimulatedNotch();
     }
 
@@ -63,6 +64,8 @@ public sealed class SimulatedSdk
 
     public SimulatedUrlLauncher UrlLauncher { get; }
 
+    public SimulatedChannel Channel { get; }
+
     public SimulatedNotch Notch { get; }
 
     /// <summary>Registers every simulated class in the Java VM (once per VM) and sets the application's data path.</summary>
@@ -91,6 +94,7 @@ public sealed class SimulatedSdk
         sdk.PhotoAlbum.Register();
         sdk.Vibrator.Register();
         sdk.UrlLauncher.Register();
+        sdk.Channel.Register();
         sdk.Notch.Register();
         if (options.ApplicationDataPath is { } dataPath)
         {

@@ -15,10 +15,11 @@ public sealed class NativeDialogLayout
     private const int MaximumPanelWidth = 560;
     private const int ScreenMargin = 20;
 
-    private NativeDialogLayout(DialogRect panel, DialogRect button, (int X, int Y) title, IReadOnlyList<string> lines, int firstLineY)
+    private NativeDialogLayout(DialogRect panel, DialogRect button, DialogRect? secondButton, (int X, int Y) title, IReadOnlyList<string> lines, int firstLineY)
     {
         Panel = panel;
         Button = button;
+        SecondButton = secondButton;
         Title = title;
         MessageLines = lines;
         FirstLineY = firstLineY;
@@ -27,6 +28,9 @@ public sealed class NativeDialogLayout
     public DialogRect Panel { get; }
 
     public DialogRect Button { get; }
+
+    /// <summary>The second button, left of the default one; null when the dialog has none.</summary>
+    public DialogRect? SecondButton { get; }
 
     public (int X, int Y) Title { get; }
 
@@ -46,11 +50,22 @@ public sealed class NativeDialogLayout
         int width = Math.Max(Math.Min(MaximumPanelWidth, screenWidth - (2 * ScreenMargin)), MinimumButtonWidth + (2 * Padding));
         int textWidth = width - (2 * Padding);
         IReadOnlyList<string> lines = Wrap(dialog.Message, textWidth, measure);
-        int buttonWidth = Math.Min(textWidth, Math.Max(MinimumButtonWidth, measure(dialog.ButtonLabel, TextSize) + (2 * Padding)));
+        int buttonWidth = Math.Max(MinimumButtonWidth, measure(dialog.ButtonLabel, TextSize) + (2 * Padding));
+        if (dialog.SecondButtonLabel is { } second)
+        {
+            buttonWidth = Math.Max(buttonWidth, measure(second, TextSize) + (2 * Padding));
+        }
+
+        int buttons = dialog.SecondButtonLabel is null ? 1 : 2;
+        buttonWidth = Math.Min((textWidth - ((buttons - 1) * Padding)) / buttons, buttonWidth);
         int height = Padding + TitleSize + 16 + (lines.Count * (TextSize + LineGap)) + Padding + ButtonHeight + Padding;
         var panel = new DialogRect((screenWidth - width) / 2, Math.Max((screenHeight - height) / 2, 0), width, height);
-        var button = new DialogRect(panel.X + ((width - buttonWidth) / 2), panel.Y + height - Padding - ButtonHeight, buttonWidth, ButtonHeight);
-        return new NativeDialogLayout(panel, button, (panel.X + Padding, panel.Y + Padding), lines, panel.Y + Padding + TitleSize + 16);
+        int row = (buttons * buttonWidth) + ((buttons - 1) * Padding);
+        int left = panel.X + ((width - row) / 2);
+        int top = panel.Y + height - Padding - ButtonHeight;
+        var button = new DialogRect(left + ((buttons - 1) * (buttonWidth + Padding)), top, buttonWidth, ButtonHeight);
+        DialogRect? secondButton = buttons == 2 ? new DialogRect(left, top, buttonWidth, ButtonHeight) : null;
+        return new NativeDialogLayout(panel, button, secondButton, (panel.X + Padding, panel.Y + Padding), lines, panel.Y + Padding + TitleSize + 16);
     }
 
     // Breaks at spaces and line feeds; a word wider than the panel stands on its own line.

@@ -6,7 +6,7 @@ namespace QuorinEngine.Desktop;
 
 /// <summary>
 /// Draws the platform's top native dialog over the game (dimming the game behind it) in the UI's font, and sends a
-/// left click on its button, or Enter (the button is the default one), to the dialog. It is laid out by
+/// left click on one of its buttons, or Enter (for the default button), to the dialog. It is laid out by
 /// <see cref="NativeDialogLayout.Compute(int, int, NativeDialogView)"/>, which a test can call to find the button.
 /// </summary>
 public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOverlay
@@ -17,6 +17,8 @@ public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOve
     private static readonly RaylibColor TextColor = new(30, 30, 30, 255);
     private static readonly RaylibColor ButtonColor = new(33, 111, 219, 255);
     private static readonly RaylibColor ButtonHoverColor = new(64, 138, 240, 255);
+    private static readonly RaylibColor SecondColor = new(110, 110, 118, 255);
+    private static readonly RaylibColor SecondHoverColor = new(135, 135, 145, 255);
 
     private readonly INativeDialogSource source = source ?? throw new ArgumentNullException(nameof(source));
 
@@ -45,21 +47,35 @@ public sealed class NativeDialogOverlay(INativeDialogSource source) : IWindowOve
             UiFontText.Draw(uploads, layout.MessageLines[i], layout.Title.X, y, NativeDialogLayout.TextSize, TextColor);
         }
 
-        DialogRect button = layout.Button;
-        Raylib.DrawRectangle(button.X, button.Y, button.Width, button.Height, overButton ? ButtonHoverColor : ButtonColor);
-        int labelWidth = UiFontText.Measure(dialog.ButtonLabel, NativeDialogLayout.TextSize);
-        UiFontText.Draw(
-            uploads,
-            dialog.ButtonLabel,
-            button.X + ((button.Width - labelWidth) / 2),
-            button.Y + ((button.Height - NativeDialogLayout.TextSize) / 2),
-            NativeDialogLayout.TextSize,
-            RaylibColor.White);
+        DrawButton(layout.Button, dialog.ButtonLabel, overButton ? ButtonHoverColor : ButtonColor);
+        bool overSecond = false;
+        if (layout.SecondButton is { } second && dialog.SecondButtonLabel is { } secondLabel)
+        {
+            overSecond = second.Contains(mouse.X, mouse.Y);
+            DrawButton(second, secondLabel, overSecond ? SecondHoverColor : SecondColor);
+        }
 
         // The frame's input as the engine read it, so a click or key tap shorter than a frame counts too.
         if ((overButton && Input.GetMouseButtonDown(0)) || Input.GetKeyDown(KeyCode.Enter))
         {
             dialog.Press();
         }
+        else if (overSecond && Input.GetMouseButtonDown(0))
+        {
+            dialog.PressSecond?.Invoke();
+        }
+    }
+
+    private void DrawButton(DialogRect button, string label, RaylibColor face)
+    {
+        Raylib.DrawRectangle(button.X, button.Y, button.Width, button.Height, face);
+        int labelWidth = UiFontText.Measure(label, NativeDialogLayout.TextSize);
+        UiFontText.Draw(
+            uploads,
+            label,
+            button.X + ((button.Width - labelWidth) / 2),
+            button.Y + ((button.Height - NativeDialogLayout.TextSize) / 2),
+            NativeDialogLayout.TextSize,
+            RaylibColor.White);
     }
 }

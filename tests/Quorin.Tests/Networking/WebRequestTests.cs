@@ -170,6 +170,73 @@ public sealed class WebRequestTests : PlayerTestBase
         Assert.False(request.IsDone);
     }
 
+    [Fact]
+    public void APostSendsItsRawBodyAndHeadersAndTheMemoryBufferKeepsTheReply()
+    {
+        using var server = new LoopbackServer(_ => LoopbackReply.Ok(Encoding.UTF8.GetBytes("{\"ok\":true}")));
+        var handler = new DownloadHandlerBuffer();
+        using var request = WebRequest.Post(server.BaseUrl + "/api", Encoding.UTF8.GetBytes("{\"n\":\"é\"}"), handler);
+        request.SetRequestHeader("Content-Type", "application/json");
+        request.SetRequestHeader("X-Game", "harbor");
+        request.Send();
+
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal("{\"ok\":true}", handler.Text);
+        (string head, byte[] body) = Assert.Single(server.Received);
+        Assert.StartsWith("POST /api HTTP/1.1", head, StringComparison.Ordinal);
+        Assert.Contains("Content-Type: application/json", head, StringComparison.Ordinal);
+        Assert.Contains("X-Game: harbor", head, StringComparison.Ordinal);
+        Assert.Equal("{\"n\":\"é\"}", Encoding.UTF8.GetString(body));
+    }
+
+    [Theory]
+    [InlineData(307, "POST /new HTTP/1.1", "{\"n\":1}")]
+    [InlineData(302, "GET /new HTTP/1.1", "")]
+    public void APostKeepsItsBodyThroughA307AndBecomesAGetAfterA302(int status, string requestLine, string body)
+    {
+        using var server = new LoopbackServer(target => target == "/old"
+            ? new LoopbackReply(status, []) { Reason = "Moved", Location = "/new" }
+            : LoopbackReply.Ok(Encoding.UTF8.GetBytes("done")));
+        var handler = new DownloadHandlerBuffer();
+        using var request = WebRequest.Post(server.BaseUrl + "/old", Encoding.UTF8.GetBytes("{\"n\":1}"), handler);
+        request.Send();
+
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal("done", handler.Text);
+        (string head, byte[] sent) = server.Received.Last();
+        Assert.StartsWith(requestLine, head, StringComparison.Ordinal);
+        Assert.Equal(body, Encoding.UTF8.GetString(sent));
+    }
+
+    [Fact]
+    public void AMemoryBufferRefusesABodyOverItsLimit()
+    {
+        using var server = new LoopbackServer(_ => LoopbackReply.Ok(Body));
+        var handler = new DownloadHandlerBuffer(maxBytes: 8);
+        using var request = WebRequest.Get(server.BaseUrl + "/big", handler);
+        request.Send();
+
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.True(handler.Data.Length <= 8);
+    }
+
+    [Theory]
+    [InlineData("X-A", "v\r\nX-B: injected")]
+    [InlineData("X-A\nX-B", "v")]
+    [InlineData("X:A", "v")]
+    public void HeadersThatCouldEndTheirLineAreRefused(string name, string value)
+    {
+        using var request = WebRequest.Post("http://127.0.0.1:1/", [], new DownloadHandlerBuffer());
+
+        Assert.Throws<ArgumentException>(() => request.SetRequestHeader(name, value));
+        Assert.Empty(request.RequestHeaders);
+    }
+
     private static WebRequest Send(string url, RecordingHandler handler, Action? onCompleted = null)
     {
         var request = WebRequest.Get(url, handler);

@@ -31,6 +31,9 @@ internal sealed class LoopbackServer : IDisposable
     /// <summary>Request targets (path and query) in arrival order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
+    /// <summary>Each request's head (request line and headers) and body, in arrival order.</summary>
+    public ConcurrentQueue<(string Head, byte[] Body)> Received { get; } = new();
+
     public void Dispose()
     {
         stopping.Cancel();
@@ -70,7 +73,9 @@ internal sealed class LoopbackServer : IDisposable
             {
                 client.NoDelay = true;
                 NetworkStream stream = client.GetStream();
-                string target = await ReadTargetAsync(stream);
+                string head = await ReadHeadAsync(stream);
+                string target = head[..head.IndexOf('\r', StringComparison.Ordinal)].Split(' ')[1];
+                Received.Enqueue((head, await ReadBodyAsync(stream, head)));
                 Requests.Enqueue(target);
                 await WriteAsync(stream, route(target));
             }
@@ -81,7 +86,16 @@ internal sealed class LoopbackServer : IDisposable
         }
     }
 
-    private async Task<string> ReadTargetAsync(NetworkStream stream)
+    private async Task<byte[]> ReadBodyAsync(NetworkStream stream, string head)
+    {
+        string? lengthLine = head.Split("\r\n").FirstOrDefault(line => line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
+        int length = lengthLine is null ? 0 : int.Parse(lengthLine["Content-Length:".Length..].Trim(), CultureInfo.InvariantCulture);
+        byte[] body = new byte[length];
+        await stream.ReadExactlyAsync(body, stopping.Token);
+        return body;
+    }
+
+    private async Task<string> ReadHeadAsync(NetworkStream stream)
     {
         var head = new StringBuilder();
         byte[] one = new byte[1];
@@ -95,8 +109,7 @@ internal sealed class LoopbackServer : IDisposable
             head.Append((char)one[0]);
         }
 
-        string requestLine = head.ToString()[..head.ToString().IndexOf('\r', StringComparison.Ordinal)];
-        return requestLine.Split(' ')[1];
+        return head.ToString();
     }
 
     private async Task WriteAsync(NetworkStream stream, LoopbackReply reply)

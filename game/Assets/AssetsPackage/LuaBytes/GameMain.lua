@@ -4,6 +4,7 @@ local json = require("rapidjson")
 local Clock = require("Common.Clock")
 local Settings = require("Game.Settings")
 local MessageServer = require("Game.MessageServer")
+local SdkFlow = require("Game.SdkFlow")
 
 GameMain = {}
 
@@ -78,4 +79,7 @@ function GameMain.Start()
     GameMain.ShowLaunchUrl(URLLauncher.GetUri())
   end
   URLLauncher.AddOnLaunch(GameMain.ShowLaunchUrl)
+  if SdkPanel.Enabled then
+    SdkFlow.Start()
+  end
 end

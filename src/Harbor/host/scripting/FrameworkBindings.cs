@@ -4,9 +4,10 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
-/// read only, and text assets by path, such as catalogues), "SDKManager" (analytics events), "LuaPostProcessor" (the
-/// camera image's script function), the device tables of <see cref="DeviceBindings"/>, and the framework types exposed
-/// by type: "NetServer" (the local message server) and "LuaRemote" (the remote script commands).
+/// read only, and text assets by path, such as catalogues), "LuaPostProcessor" (the camera image's script function),
+/// the device tables of <see cref="DeviceBindings"/>, and the framework types exposed by type: "NetServer" (the local
+/// message server), "LuaRemote" (the remote script commands), "SDKManager" (the SDK facade) and "ChannelAgent" (the
+/// SDK's account and channel service).
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -15,6 +16,8 @@ internal static class FrameworkBindings
     [
         ScriptTypeBinding.Of(typeof(NetServer), nameof(NetServer)),
         ScriptTypeBinding.Of(typeof(LuaRemote), nameof(LuaRemote)),
+        ScriptTypeBinding.Of(typeof(SDKManager), nameof(SDKManager)),
+        ScriptTypeBinding.Of(typeof(ChannelAgent), nameof(ChannelAgent)),
     ];
 
     public static void Register(LuaEnv env)
@@ -33,8 +36,6 @@ internal static class FrameworkBindings
                 call.ReturnValue(asset);
                 call.Return(error);
             }));
-        env.Expose("SDKManager", table => table
-            .Function("ReportEvent", call => SDKManager.ReportEvent(call.String(1), call.String(2))));
         env.Expose("LuaPostProcessor", table => table
             .Property(
                 "OnLuaRenderImage",

@@ -51,15 +51,17 @@ internal sealed class ScriptOverloads
         int given = call.Count - first + 1;
         foreach (Overload overload in overloads)
         {
-            // Every argument must fit; then the closer fits win.
+            // Every argument must fit; then the closer fits win. A parameter left without an argument (nil) fits but
+            // adds nothing, and of equal fits the overload with fewer parameters wins, so f(a) is not taken for f(a, nil).
             int fit = given > overload.Parameters.Length ? -1 : 0;
             for (int i = 0; fit >= 0 && i < overload.Parameters.Length; i++)
             {
                 int one = ScriptValues.Fit(call, first + i, overload.Parameters[i]);
-                fit = one == 0 ? -1 : fit + one;
+                bool missing = i >= given && !overload.Parameters[i].HasDefaultValue;
+                fit = one == 0 ? -1 : fit + (missing ? 0 : one);
             }
 
-            if (fit > bestFit)
+            if (fit > bestFit || (fit == bestFit && fit >= 0 && overload.Parameters.Length < best.Parameters.Length))
             {
                 (best, bestFit) = (overload, fit);
             }

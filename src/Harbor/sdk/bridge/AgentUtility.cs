@@ -172,7 +172,8 @@ public static class AgentUtility
             GCHandle.FromIntPtr(handle).Free();
         }
 
-        // The account and real-name holders join this list ahead of the messaging holder with their agents.
+        ChannelAccountEvent.CleanEvent();
+        ChannelRealNameEvent.CleanEvent();
         IMEvent.CleanEvent();
         ParallelAggregateInterstitialAdEvent.CleanUp();
         ParallelAggregateRewardAdEvent.Cleanup();

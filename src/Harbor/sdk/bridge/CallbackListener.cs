@@ -43,4 +43,19 @@ public abstract class CallbackListener<TCallback> : HarborAndroidProxy
             deliver(current);
         }
     });
+
+    /// <summary>
+    /// Posts a one-shot delivery: the task that finds the callback set drops it before invoking it, so a later Java
+    /// call delivers nothing, whether or not the first delivery threw.
+    /// </summary>
+    protected void PostOnce(Action<TCallback> deliver) => Scheduler.PostTask(() =>
+    {
+        if (Interlocked.Exchange(ref callback, null) is { } current)
+        {
+            deliver(current);
+        }
+    });
+
+    /// <summary>Drops the script callback, so nothing more is delivered.</summary>
+    protected void DropCallback() => callback = null;
 }

@@ -2,19 +2,32 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// The scripts' facade to the SDK bridge. Its analytics group is in SDKManager.Analytics.cs; the ad, account,
-/// payment, notice, crash, gift, friend and sharing groups join it with their agents.
+/// payment and service groups are in the partial files beside it.
 /// </summary>
 public static partial class SDKManager
 {
     /// <summary>
-    /// Drops everything the scripts registered with the SDK: every listener proxy drops its callbacks and the call
-    /// layer's listener set is swept. The scripts call it; nothing inside the system does.
+    /// Drops everything the scripts registered with the SDK: the login, payment and account callbacks, every listener
+    /// proxy's callbacks (the call layer's sweep) and the ad callbacks. The scripts call it; nothing inside the system
+    /// does. The scripts add their callbacks again afterwards.
     /// </summary>
     public static void Cleanup()
     {
-        // The login, payment, account and ad callbacks are reset here, before the sweep, once those groups exist.
+        IsFirstAddLoginEvent = true;
+        loginCallbacks = null;
+        CleanPayCallback();
+        ChannelAgent.ClearEvents();
         AgentUtility.CleanCallback();
+
+        // The sweep has emptied the three ad holders, which is all that setting every ad callback to null does, so
+        // the ad agent is not made (and its listeners registered again) by a clean-up.
     }
 
-    internal static void ResetForTests() => IsFirstUseAnalyticsAgent = true;
+    internal static void ResetForTests()
+    {
+        IsFirstUseAnalyticsAgent = true;
+        ResetAccountForTests();
+        ResetServicesForTests();
+        CleanPayCallback();
+    }
 }

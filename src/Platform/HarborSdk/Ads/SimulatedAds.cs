@@ -58,6 +58,9 @@ public sealed class SimulatedAds
         }
     }
 
+    /// <summary>When set, an ad that opens closes by itself after this many frame steps, as a press of its close button would.</summary>
+    public int? CloseAfterFrames { get; set; }
+
     public void SetOutcome(int videoType, AdOutcome outcome)
     {
         lock (gate)
@@ -219,6 +222,7 @@ public sealed class SimulatedAds
     private bool TryOpen(AdKind kind, string key, string? placement)
     {
         bool displayFails = OutcomeOf(kind, key).DisplayFails;
+        var opened = new OpenAd(kind, key, placement);
         lock (gate)
         {
             if (!ads.GetValueOrDefault((kind, key)) || open is not null)
@@ -232,9 +236,28 @@ public sealed class SimulatedAds
                 return false;
             }
 
-            open = new OpenAd(kind, key, placement);
-            return true;
+            open = opened;
         }
+
+        if (CloseAfterFrames is { } frames)
+        {
+            SdkFrames.RunAfter(frames, ThreadName, () => CloseIfOpen(opened));
+        }
+
+        return true;
+    }
+
+    private void CloseIfOpen(OpenAd ad)
+    {
+        lock (gate)
+        {
+            if (!ReferenceEquals(open, ad))
+            {
+                return;
+            }
+        }
+
+        Close();
     }
 
     private object? Show(string method, AdKind kind, object?[] args)
@@ -246,7 +269,8 @@ public sealed class SimulatedAds
         bool opened = TryOpen(kind, key, placement);
         if (kind == AdKind.Rewarded)
         {
-            string[] reports = opened ? ["onRewardedAdDisplayed", "onRewardedVideoStarted", "onRewardedUserRewarded", "onRewardedCompleted"]
+            string[] reports = opened && OutcomeOf(kind, key).Skipped ? ["onRewardedAdDisplayed", "onRewardedVideoStarted"]
+                : opened ? ["onRewardedAdDisplayed", "onRewardedVideoStarted", "onRewardedUserRewarded", "onRewardedCompleted"]
                 : wasReady ? ["onRewardedAdDisplayFailed"]
                 : ["onRewardedShowAdFail"];
             Play(rewardedListener, reports, key);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace QuorinEngine.Networking;
 
 /// <summary>
-/// An HTTP GET whose body goes to a <see cref="DownloadHandlerScript"/>. The transfer runs off the main thread; the
+/// An HTTP request (a GET, or a POST with a raw body) whose response body goes to a <see cref="DownloadHandlerScript"/>. The transfer runs off the main thread; the
 /// content length, every chunk and the completion are delivered on the main thread through the player's
 /// synchronization context (at the next frame's continuation step). Start, abort and dispose on the main thread.
 /// </summary>
@@ -17,14 +17,17 @@ public sealed class WebRequest : IDisposable
     public const int DefaultRedirectLimit = 32;
 
     private readonly CancellationTokenSource abort = new();
+    private readonly List<(string Name, string Value)> headers = [];
     private MainThreadSynchronizationContext? context;
     private bool started;
     private bool disposed;
 
-    private WebRequest(string url, DownloadHandlerScript handler)
+    private WebRequest(string url, DownloadHandlerScript handler, string method, byte[]? uploadBody)
     {
         Url = url;
         DownloadHandler = handler;
+        Method = method;
+        UploadBody = uploadBody;
     }
 
     /// <summary>Raised once on the main thread when the request ends, however it ends (aborts included).</summary>
@@ -33,6 +36,15 @@ public sealed class WebRequest : IDisposable
     public string Url { get; }
 
     public DownloadHandlerScript DownloadHandler { get; }
+
+    /// <summary>"GET" or "POST".</summary>
+    public string Method { get; }
+
+    /// <summary>The raw body a POST sends; null for a GET.</summary>
+    public byte[]? UploadBody { get; }
+
+    /// <summary>The request headers set so far, in order.</summary>
+    public IReadOnlyList<(string Name, string Value)> RequestHeaders => headers;
 
     /// <summary>Time-out in seconds for the whole request; 0 or less means none.</summary>
     public int Timeout { get; set; }
@@ -63,7 +75,35 @@ public sealed class WebRequest : IDisposable
     {
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(handler);
-        return new WebRequest(url, handler);
+        return new WebRequest(url, handler, "GET", null);
+    }
+
+    /// <summary>A POST that sends <paramref name="body"/> as it is.</summary>
+    public static WebRequest Post(string url, byte[] body, DownloadHandlerScript handler)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(handler);
+        return new WebRequest(url, handler, "POST", body);
+    }
+
+    /// <summary>Sets a request header before the request is sent; a name or value that could end the header line is refused.</summary>
+    public void SetRequestHeader(string name, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(value);
+        if (started)
+        {
+            throw new InvalidOperationException("Headers are set before a web request is sent.");
+        }
+
+        if (name.AsSpan().IndexOfAny("\r\n:") >= 0 || value.AsSpan().IndexOfAny('\r', '\n') >= 0)
+        {
+            throw new ArgumentException("A request header's name or value holds a line break or a colon in the name.", nameof(name));
+        }
+
+        headers.RemoveAll(header => string.Equals(header.Name, name, StringComparison.OrdinalIgnoreCase));
+        headers.Add((name, value));
     }
 
     /// <summary>Starts the request; a relative or malformed address ends in an error completion, not an exception.</summary>
@@ -187,12 +227,14 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    // Follows up to the limit of redirects by hand, so that the limit is the request's own.
-    private static async Task<HttpResponseMessage> SendFollowingAsync(Uri uri, int redirectLimit, CancellationToken token)
+    // Follows up to the limit of redirects by hand, so that the limit is the request's own. A POST keeps its body
+    // through a 307 or 308 and becomes a GET without one after a 301, 302 or 303, as browsers do.
+    private async Task<HttpResponseMessage> SendFollowingAsync(Uri uri, int redirectLimit, CancellationToken token)
     {
+        bool post = UploadBody is not null;
         for (int redirects = 0; ; redirects++)
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using HttpRequestMessage message = BuildMessage(uri, post);
             HttpResponseMessage response = await WebRequestClient.Shared
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
@@ -208,8 +250,29 @@ public sealed class WebRequest : IDisposable
             }
 
             response.Dispose();
+            post &= status is 307 or 308;
             uri = next;
         }
+    }
+
+    private HttpRequestMessage BuildMessage(Uri uri, bool post)
+    {
+        var message = new HttpRequestMessage(post ? HttpMethod.Post : HttpMethod.Get, uri);
+        if (post)
+        {
+            message.Content = new ByteArrayContent(UploadBody!);
+        }
+
+        foreach ((string name, string value) in headers)
+        {
+            if (!message.Headers.TryAddWithoutValidation(name, value) && message.Content is { } content)
+            {
+                content.Headers.Remove(name);
+                content.Headers.TryAddWithoutValidation(name, value);
+            }
+        }
+
+        return message;
     }
 
     // Reads the body into the handler's buffer and a second one in turn: while the main thread takes one chunk, the

@@ -63,5 +63,8 @@ internal static class SdkStatics
         ScreenRecordAgent.ResetForTests();
         HighLightVideoAgent.ResetForTests();
         SimpleProcessVideoAgent.ResetForTests();
+        ChannelAgentAndroid.ResetForTests();
+        ChannelAgent.ClearEvents();
+        ChannelAgent.CleanExtraCallback();
     }
 }
