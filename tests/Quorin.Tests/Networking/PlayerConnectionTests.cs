@@ -69,7 +69,9 @@ public sealed class PlayerConnectionTests : PlayerTestBase
         NetworkStream tool = socket.GetStream();
         if (hello)
         {
-            PlayerConnectionProtocol.WriteFrame(tool, PlayerConnectionProtocol.HelloId, Encoding.ASCII.GetBytes(tokenPrefix + Token()[1..]));
+            // A prefix of one character stands for a wrong first character (the token itself may begin with "0").
+            string first = tokenPrefix is { Length: 1 } ? (Token()[0] == '0' ? "1" : "0") : tokenPrefix ?? "";
+            PlayerConnectionProtocol.WriteFrame(tool, PlayerConnectionProtocol.HelloId, Encoding.ASCII.GetBytes(first + Token()[1..]));
         }
 
         PlayerConnectionProtocol.WriteFrame(tool, Ping, "sneaked in"u8);
