@@ -296,6 +296,7 @@ public abstract class Player : IDisposable
             UI.EventSystem.Reset();
             UI.GraphicRaycaster.Reset();
             UI.ExecuteEvents.ResetHandlers();
+            Physics.PhysicsWorld.Reset();
             Clipboard.Reset();
             EngineConsole.Reset();
             lock (CurrentLock)
@@ -433,6 +434,7 @@ public abstract class Player : IDisposable
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             Phases.RunFixedUpdate();
+            Guard(static _ => Physics.PhysicsWorld.Step(Time.FixedDeltaTime));
         }
     }
 
