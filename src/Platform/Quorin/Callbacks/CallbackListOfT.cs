@@ -1,7 +1,7 @@
 namespace QuorinEngine;
 
 /// <summary>A list of one-argument callbacks configured on a component (in a scene or by code), called in order.</summary>
-public sealed class CallbackList<T>
+public class CallbackList<T>
 {
     private readonly List<Action<T>> listeners = [];
 
