@@ -4,6 +4,9 @@ using QuorinEngine.Physics;
 /// <summary>Calls script functions with the collision record when a 2D collision begins, goes on and ends on its object; unset functions are skipped.</summary>
 public sealed class Collision2DEventHandler : Behaviour, ICollision2DHandler
 {
+    /// <summary>The Collision2DEventHandler of the object, added when it has none (how scripts put one on an object).</summary>
+    public static Collision2DEventHandler AddTo(GameObject gameObject) => gameObject.GetComponent<Collision2DEventHandler>() ?? gameObject.AddComponent<Collision2DEventHandler>();
+
     private Action<Collision2D>? onCollision2DEnter;
     private Action<Collision2D>? onCollision2DStay;
     private Action<Collision2D>? onCollision2DExit;

@@ -4,6 +4,9 @@ using QuorinEngine.Physics;
 /// <summary>Calls script functions with the collision record when a 3D collision begins, goes on (every physics step) and ends on its object; unset functions are skipped.</summary>
 public sealed class CollisionEventHandler : Behaviour, ICollisionHandler
 {
+    /// <summary>The CollisionEventHandler of the object, added when it has none (how scripts put one on an object).</summary>
+    public static CollisionEventHandler AddTo(GameObject gameObject) => gameObject.GetComponent<CollisionEventHandler>() ?? gameObject.AddComponent<CollisionEventHandler>();
+
     private Action<Collision>? onCollisionEnter;
     private Action<Collision>? onCollisionStay;
     private Action<Collision>? onCollisionExit;

@@ -9,6 +9,9 @@ using QuorinEngine.UI;
 /// </summary>
 public sealed class EventInfoNotify : Behaviour
 {
+    /// <summary>The EventInfoNotify of the object, added when it has none (how scripts put one on an object).</summary>
+    public static EventInfoNotify AddTo(GameObject gameObject) => gameObject.GetComponent<EventInfoNotify>() ?? gameObject.AddComponent<EventInfoNotify>();
+
     private float touchTime;
     private Vector2 touchDownPos;
     private GameObject? lastTouchObject;

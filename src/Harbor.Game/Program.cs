@@ -44,7 +44,12 @@ try
     {
         PersistentDataPath = arguments.DataDirectory,
         HookAssemblies = GameAssemblies.ForStartupHooks(),
-        BootScene = arguments.Demo is "effects" ? BootScene.BuildWith(EffectsGallery.Show) : BootScene.Build,
+        BootScene = arguments.Demo switch
+        {
+            "effects" => BootScene.BuildWith(EffectsGallery.Show),
+            "input" => BootScene.BuildWith(InputDemo.Show),
+            _ => BootScene.Build,
+        },
         IsDevelopmentBuild = arguments.Development,
     };
     SampleBindings.NetServerPort = arguments.NetServerPort ?? 0;

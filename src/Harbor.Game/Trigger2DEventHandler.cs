@@ -4,6 +4,9 @@ using QuorinEngine.Physics;
 /// <summary>Calls script functions with the other collider when a 2D trigger overlap begins, goes on and ends on its object; unset functions are skipped.</summary>
 public sealed class Trigger2DEventHandler : Behaviour, ITrigger2DHandler
 {
+    /// <summary>The Trigger2DEventHandler of the object, added when it has none (how scripts put one on an object).</summary>
+    public static Trigger2DEventHandler AddTo(GameObject gameObject) => gameObject.GetComponent<Trigger2DEventHandler>() ?? gameObject.AddComponent<Trigger2DEventHandler>();
+
     private Action<Collider2D>? onTrigger2DEnter;
     private Action<Collider2D>? onTrigger2DStay;
     private Action<Collider2D>? onTrigger2DExit;

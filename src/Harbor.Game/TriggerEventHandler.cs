@@ -4,6 +4,9 @@ using QuorinEngine.Physics;
 /// <summary>Calls script functions with the other collider when a 3D trigger overlap begins, goes on and ends on its object; unset functions are skipped.</summary>
 public sealed class TriggerEventHandler : Behaviour, ITriggerHandler
 {
+    /// <summary>The TriggerEventHandler of the object, added when it has none (how scripts put one on an object).</summary>
+    public static TriggerEventHandler AddTo(GameObject gameObject) => gameObject.GetComponent<TriggerEventHandler>() ?? gameObject.AddComponent<TriggerEventHandler>();
+
     private Action<Collider>? onTriggerEnter;
     private Action<Collider>? onTriggerStay;
     private Action<Collider>? onTriggerExit;

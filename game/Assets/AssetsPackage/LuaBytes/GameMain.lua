@@ -79,3 +79,12 @@ function GameMain.Start()
   end
   URLLauncher.AddOnLaunch(GameMain.ShowLaunchUrl)
 end
+
+-- The input demo (--demo input) starts its script after the game's own start.
+local startWithoutInputDemo = GameMain.Start
+function GameMain.Start()
+  startWithoutInputDemo()
+  if InputDemoScreen.Active then
+    require("Game.InputDemo").Start()
+  end
+end

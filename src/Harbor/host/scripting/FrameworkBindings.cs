@@ -6,7 +6,8 @@ namespace Harbor.Quorin;
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
 /// read only, and text assets by path, such as catalogues), "SDKManager" (analytics events), "LuaPostProcessor" (the
 /// camera image's script function), the device tables of <see cref="DeviceBindings"/>, and the framework types exposed
-/// by type: "NetServer" (the local message server) and "LuaRemote" (the remote script commands).
+/// by type: "NetServer" (the local message server), "LuaRemote" (the remote script commands), "InputModuleEvents" (the
+/// UI event hub) and the event forwarders that scripts add to objects.
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -15,6 +16,12 @@ internal static class FrameworkBindings
     [
         ScriptTypeBinding.Of(typeof(NetServer), nameof(NetServer)),
         ScriptTypeBinding.Of(typeof(LuaRemote), nameof(LuaRemote)),
+        ScriptTypeBinding.Of(typeof(UI.InputModuleEvents), nameof(UI.InputModuleEvents)),
+        ScriptTypeBinding.Of(typeof(EventPointerListener), nameof(EventPointerListener)),
+        ScriptTypeBinding.Of(typeof(EventDragDropListener), nameof(EventDragDropListener)),
+        ScriptTypeBinding.Of(typeof(EventScrollListener), nameof(EventScrollListener)),
+        ScriptTypeBinding.Of(typeof(EventSelectListener), nameof(EventSelectListener)),
+        ScriptTypeBinding.Of(typeof(EventTriggerListener), nameof(EventTriggerListener)),
     ];
 
     public static void Register(LuaEnv env)

@@ -6,6 +6,9 @@ namespace Harbor.Quorin;
 /// <summary>Hands its object's potential-drag, begin-drag, drag, end-drag and drop events to subscribers.</summary>
 public sealed class EventDragDropListener : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
 {
+    /// <summary>The EventDragDropListener of the object, added when it has none (how scripts put one on an object).</summary>
+    public static EventDragDropListener AddTo(GameObject gameObject) => gameObject.GetComponent<EventDragDropListener>() ?? gameObject.AddComponent<EventDragDropListener>();
+
     public delegate void PointerEventDelegate(PointerEventData eventData);
 
     public delegate void BaseEventDelegate(BaseEventData eventData);

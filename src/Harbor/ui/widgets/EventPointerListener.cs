@@ -6,6 +6,9 @@ namespace Harbor.Quorin;
 /// <summary>Hands its object's pointer enter, exit, down, up and click to subscribers; it takes only these kinds from the object's ancestors.</summary>
 public sealed class EventPointerListener : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
+    /// <summary>The EventPointerListener of the object, added when it has none (how scripts put one on an object).</summary>
+    public static EventPointerListener AddTo(GameObject gameObject) => gameObject.GetComponent<EventPointerListener>() ?? gameObject.AddComponent<EventPointerListener>();
+
     public delegate void PointerEventDelegate(PointerEventData eventData);
 
     public event PointerEventDelegate? PointerClickEvent;

@@ -6,6 +6,9 @@ namespace Harbor.Quorin;
 /// <summary>Hands its object's update-selected, select, deselect, move, submit and cancel events to subscribers.</summary>
 public sealed class EventSelectListener : Behaviour, IUpdateSelectedHandler, ISelectHandler, IDeselectHandler, IMoveHandler, ISubmitHandler, ICancelHandler
 {
+    /// <summary>The EventSelectListener of the object, added when it has none (how scripts put one on an object).</summary>
+    public static EventSelectListener AddTo(GameObject gameObject) => gameObject.GetComponent<EventSelectListener>() ?? gameObject.AddComponent<EventSelectListener>();
+
     public delegate void BaseEventDelegate(BaseEventData eventData);
 
     public delegate void AxisEventDelegate(AxisEventData eventData);

@@ -6,6 +6,9 @@ namespace Harbor.Quorin;
 /// <summary>An event trigger whose events take every kind but scroll and potential-drag initialisation: configured entries of those fifteen kinds are never called; scroll and potential-drag still reach the entries.</summary>
 public sealed class EventTriggerListener : EventTrigger
 {
+    /// <summary>The EventTriggerListener of the object, added when it has none (how scripts put one on an object).</summary>
+    public static EventTriggerListener AddTo(GameObject gameObject) => gameObject.GetComponent<EventTriggerListener>() ?? gameObject.AddComponent<EventTriggerListener>();
+
     public delegate void PointerEventDelegate(PointerEventData eventData);
 
     public delegate void BaseEventDelegate(BaseEventData eventData);
