@@ -16,6 +16,7 @@ public sealed class ScriptEventRelayTests : WidgetTestBase
         ScriptBindings.ResetForTests();
         ScriptBindings.AddType(typeof(Collision2DEventHandler));
         ScriptBindings.AddType(typeof(TriggerEventHandler));
+        ScriptBindings.AddType(typeof(EventInfoNotify));
         ScriptBindings.InstallInto(env);
         Time.FixedDeltaTime = 0.02f;
     }
@@ -115,6 +116,23 @@ public sealed class ScriptEventRelayTests : WidgetTestBase
 
         Assert.Single(presses);
         Assert.Equal(reported ? [(new Vector2(50f, 50f), image.GameObject)] : [], longPresses);
+    }
+
+    [Fact]
+    public void ScriptsHearLongPressesWithThePositionAsATable()
+    {
+        env.DoString("function Watch(notify) notify:LongTouchScreenEvent('+', function(pos, selected) Pressed = pos.x .. ',' .. pos.y end) end");
+        var notify = EventInfoNotify.AddTo(new GameObject("notify"));
+        env.GetFunction("Watch")!.Invoke(notify, null);
+        input.MoveMouse(new Vector2(30f, 40f));
+        Step();
+        input.PressMouse(0);
+        Step(1, 0.25f);
+        Step(5, 0.25f);
+        input.ReleaseMouse(0);
+        Step();
+
+        env.DoString("assert(Pressed == '30.0,40.0', tostring(Pressed))");
     }
 
     [Theory]
