@@ -6,34 +6,16 @@ using QuorinEngine.UI;
 namespace Harbor.Quorin;
 
 /// <summary>Drives an animator's bool parameter from the toggle on its object; waits for an animator that is not ready yet.</summary>
-public sealed class ToggleAnimator : Behaviour
+public sealed class ToggleAnimator : ToggleFollower
 {
     public Animator? animator;
     public string boolName = "";
-    private Toggle? toggle;
 
-    protected override void OnCreated()
+    protected override void OnEnabled() => ApplyCurrent();
+
+    private protected override void Apply(bool on)
     {
-        toggle = GameObject.GetComponent<Toggle>();
-        if (toggle is not null)
-        {
-            toggle.ValueChanged += Apply;
-        }
-    }
-
-    protected override void OnEnabled() => Apply(toggle?.IsOn ?? false);
-
-    protected override void OnDestroyed()
-    {
-        if (toggle is not null)
-        {
-            toggle.ValueChanged -= Apply;
-        }
-    }
-
-    private void Apply(bool on)
-    {
-        if (toggle is null || animator is null)
+        if (Toggle is null || animator is null)
         {
             return;
         }
@@ -57,7 +39,7 @@ public sealed class ToggleAnimator : Behaviour
             yield return null;
         }
 
-        target.SetBool(boolName, toggle!.IsOn);
+        target.SetBool(boolName, Toggle!.IsOn);
     }
 
     private static bool IsReady(Animator target) => target.IsAlive && target.IsInitialized && target.IsActiveAndEnabled;

@@ -7,46 +7,31 @@ namespace Harbor.Quorin;
 /// Tints a graphic with <c>toggledColor</c> while the toggle on its object is on and back to its colour at start
 /// while off, tweened over <c>transitTime</c>; with <c>autoHide</c> a fully transparent graphic is disabled.
 /// </summary>
-public sealed class ToggleColor : Behaviour
+public sealed class ToggleColor : ToggleFollower
 {
     public Graphic? graphic;
     public Color toggledColor = Color.White;
     public float transitTime = 0.1f;
     public bool autoHide = true;
-    private Toggle? toggle;
     private Color normalColor;
     private Color from;
     private Color to;
     private float remaining = -1f;
+    private bool started;
 
-    protected override void OnCreated()
-    {
-        toggle = GameObject.GetComponent<Toggle>();
-        if (toggle is not null)
-        {
-            toggle.ValueChanged += Apply;
-        }
-    }
-
+    // The colour for off is the graphic's colour at start, when the configured graphic is known.
     protected override void OnStarted()
     {
         normalColor = graphic?.Color ?? Color.White;
-        Apply(toggle?.IsOn ?? false);
+        started = true;
+        ApplyCurrent();
     }
 
     protected override void OnEnabled()
     {
-        if (graphic is not null && Time.FrameCount > 0)
+        if (started)
         {
-            Apply(toggle?.IsOn ?? false);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (toggle is not null)
-        {
-            toggle.ValueChanged -= Apply;
+            ApplyCurrent();
         }
     }
 
@@ -71,7 +56,7 @@ public sealed class ToggleColor : Behaviour
         }
     }
 
-    private void Apply(bool on)
+    private protected override void Apply(bool on)
     {
         if (graphic is null)
         {

@@ -4,34 +4,16 @@ using QuorinEngine.UI;
 namespace Harbor.Quorin;
 
 /// <summary>Makes <c>actives</c> interactable while the toggle on its object is on and <c>deactives</c> while it is off.</summary>
-public sealed class ToggleInteractable : Behaviour
+public sealed class ToggleInteractable : ToggleFollower
 {
     public Selectable[]? actives = [];
     public Selectable[]? deactives = [];
-    private Toggle? toggle;
 
-    protected override void OnCreated()
+    protected override void OnEnabled() => ApplyCurrent();
+
+    private protected override void Apply(bool on)
     {
-        toggle = GameObject.GetComponent<Toggle>();
-        if (toggle is not null)
-        {
-            toggle.ValueChanged += Apply;
-        }
-    }
-
-    protected override void OnEnabled() => Apply(toggle?.IsOn ?? false);
-
-    protected override void OnDestroyed()
-    {
-        if (toggle is not null)
-        {
-            toggle.ValueChanged -= Apply;
-        }
-    }
-
-    private void Apply(bool on)
-    {
-        if (toggle is null)
+        if (Toggle is null)
         {
             return;
         }

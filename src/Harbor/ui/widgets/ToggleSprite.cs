@@ -5,32 +5,14 @@ using QuorinEngine.UI;
 namespace Harbor.Quorin;
 
 /// <summary>Lays <c>toggledSprite</c> over an image as an override while the toggle on its object is on.</summary>
-public sealed class ToggleSprite : Behaviour
+public sealed class ToggleSprite : ToggleFollower
 {
     public Image? image;
     public Sprite? toggledSprite;
-    private Toggle? toggle;
 
-    protected override void OnCreated()
-    {
-        toggle = GameObject.GetComponent<Toggle>();
-        if (toggle is not null)
-        {
-            toggle.ValueChanged += Apply;
-        }
-    }
+    protected override void OnStarted() => ApplyCurrent();
 
-    protected override void OnStarted() => Apply(toggle?.IsOn ?? false);
-
-    protected override void OnDestroyed()
-    {
-        if (toggle is not null)
-        {
-            toggle.ValueChanged -= Apply;
-        }
-    }
-
-    private void Apply(bool on)
+    private protected override void Apply(bool on)
     {
         if (image is not null)
         {
