@@ -9,10 +9,18 @@ internal sealed class BenchmarkPlayer : IDisposable
     private readonly HeadlessPlayer player;
 
     public BenchmarkPlayer(params Assembly[] hookAssemblies)
+        : this(PlatformKind.Desktop, hookAssemblies)
+    {
+    }
+
+    /// <summary>A player posing as the platform; <paramref name="beforeStart"/> runs in its folder before the start-up hooks.</summary>
+    public BenchmarkPlayer(PlatformKind platform, Assembly[] hookAssemblies, Action<string>? beforeStart = null)
     {
         EngineConsole.TerminalEnabled = false;
         Folder = Path.Combine(Path.GetTempPath(), "harbor-bench-" + Guid.NewGuid().ToString("N"));
-        player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = Folder, HookAssemblies = hookAssemblies });
+        Directory.CreateDirectory(Folder);
+        beforeStart?.Invoke(Folder);
+        player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = Folder, HookAssemblies = hookAssemblies, Platform = platform });
         player.Start();
     }
 

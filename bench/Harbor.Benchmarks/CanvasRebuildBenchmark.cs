@@ -74,7 +74,7 @@ public class CanvasRebuildBenchmark
         return commands.Count;
     }
 
-    private static T Add<T>(GameObject parent, float x, float y, float width, float height)
+    internal static T Add<T>(GameObject parent, float x, float y, float width, float height)
         where T : Component, new()
     {
         var gameObject = new GameObject("node");

@@ -4,6 +4,7 @@ using QuorinEngine;
 using QuorinEngine.Animation;
 using QuorinEngine.Rendering;
 using QuorinEngine.UI;
+using static Harbor.Game.DemoCells;
 
 namespace Harbor.Game;
 
@@ -12,7 +13,8 @@ namespace Harbor.Game;
 /// (window y 40 to 200), from x 40 in steps of 200: blur 0, 128 and 255 and grayscale 128 and 255 on a four-colour
 /// image; bottom row (y 260 to 420): an overlay in local mode, a tinted scrolling overlay over the full rectangle,
 /// an additive grey square, and a grab-blurred panel over black and white stripes; top right (x 1040) a square whose
-/// material colour an animation clip turns from red to blue and back every four seconds.
+/// material colour an animation clip turns from red to blue and back every four seconds. Below them the mesh effects'
+/// cells (<see cref="MeshEffectCells"/>).
 /// </summary>
 internal static class EffectsGallery
 {
@@ -73,6 +75,8 @@ internal static class EffectsGallery
         var animation = animated.GameObject.AddComponent<UIMaterialAnimation>();
         animation.name9 = "_Color";
         animated.GameObject.AddComponent<ClipPlayer>().Clip = RedBlueClip();
+
+        MeshEffectCells.Add(canvasObject);
     }
 
     // The animation's colour 9: red at 0 s, blue at 2 s, red again at 4 s.
@@ -82,20 +86,6 @@ internal static class EffectsGallery
             new(new Keyframe(0f, start, 0f, 0f), new Keyframe(2f, middle, 0f, 0f), new Keyframe(4f, start, 0f, 0f));
         AnimationCurve[] curves = [Wave(1f, 0f), AnimationCurve.Constant(0f), Wave(0f, 1f), AnimationCurve.Constant(1f)];
         return new AnimationClip("Red to blue", 4f, loop: true, [new AnimationBinding(typeof(UIMaterialAnimation), "color9", curves)]);
-    }
-
-    // A child placed by its top-left corner in window pixels (y down).
-    private static T Cell<T>(GameObject parent, string name, int x, int y, int width, int height)
-        where T : Component, new()
-    {
-        var gameObject = new GameObject(name);
-        gameObject.SetParent(parent);
-        var rect = gameObject.AddComponent<UITransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(x, -y);
-        rect.SizeDelta = new Vector2(width, height);
-        return gameObject.AddComponent<T>();
     }
 
     // Four quadrants, rows from the bottom: bottom-left, bottom-right, top-left, top-right.

@@ -83,15 +83,21 @@ internal sealed class PoolShowcase : Behaviour
 
     private void Place(int slot, string? error, GameObject? swatch)
     {
-        if (swatch is null)
+        // A showcase ended (the scene reloaded) while its template loaded gives back what came, and a failure then is
+        // the reload's doing, not an error.
+        if (!IsAlive || IsBeingDestroyed)
         {
-            EngineConsole.LogError("A sample swatch did not spawn: " + error);
+            if (swatch is not null)
+            {
+                GameObjectPool.Free(swatch);
+            }
+
             return;
         }
 
-        if (!IsAlive || IsBeingDestroyed)
+        if (swatch is null)
         {
-            GameObjectPool.Free(swatch);
+            EngineConsole.LogError("A sample swatch did not spawn: " + error);
             return;
         }
 

@@ -47,6 +47,9 @@ try
         BootScene = arguments.Demo switch
         {
             "effects" => BootScene.BuildWith(EffectsGallery.Show),
+            "lists" => BootScene.BuildWith(ListsDemo.Show),
+            "masks" => BootScene.BuildWith(SoftMaskGallery.Show),
+            "layout" => BootScene.BuildWith(LayoutDemo.Show),
             "input" => BootScene.BuildWith(InputDemo.Show),
             _ => BootScene.Build,
         },
@@ -67,6 +70,12 @@ try
         DataFolder = arguments.DataDirectory,
         LaunchUri = arguments.LaunchUrl,
     });
+    if (arguments.Demo is "layout")
+    {
+        options = options with { Platform = PlatformKind.Android };
+        LayoutDemo.PoseNotchedDevice(sdk);
+    }
+
     if (arguments.NoExpansionFile)
     {
         SimulatedExpansionFile.Remove(sdk);

@@ -52,6 +52,7 @@ internal static class ListenerInterfaces
         Declare("com.harbor.gameserverlist.IPingServerListener", ("onUpdatePing", [Z, S, Z]));
 
         Declare(SdkTypes.UrlLauncherListener, ("onLaunch", [S]));
+        Declare(SimulatedNotch.ProxyInterface, ("change", [I, I, I, I]));
         Declare("com.harbor.rate.FeedbackListener", ("onFeedbackClick", [S]));
         Declare("com.harbor.location.LocationListener", ("OnLocationFinish", [Z, S]));
         Declare("com.harbor.location.LBSListener", ("onSuccess", [Z, S]), ("onFailed", [Z, S]));

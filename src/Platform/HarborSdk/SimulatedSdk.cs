@@ -28,6 +28,7 @@ public sealed class SimulatedSdk
         PhotoAlbum = new SimulatedPhotoAlbum(external, options.AlbumFolder ?? Path.Combine(external, "DCIM"));
         Vibrator = new SimulatedVibrator();
         UrlLauncher = new SimulatedUrlLauncher(options.LaunchUri);
+        Notch = new SimulatedNotch();
     }
 
     public SimulatedDevice Device { get; }
@@ -62,6 +63,8 @@ public sealed class SimulatedSdk
 
     public SimulatedUrlLauncher UrlLauncher { get; }
 
+    public SimulatedNotch Notch { get; }
+
     /// <summary>Registers every simulated class in the Java VM (once per VM) and sets the application's data path.</summary>
     public static SimulatedSdk Install(SimulatedSdkOptions options)
     {
@@ -88,6 +91,7 @@ public sealed class SimulatedSdk
         sdk.PhotoAlbum.Register();
         sdk.Vibrator.Register();
         sdk.UrlLauncher.Register();
+        sdk.Notch.Register();
         if (options.ApplicationDataPath is { } dataPath)
         {
             AndroidApplication.DataPath = dataPath;

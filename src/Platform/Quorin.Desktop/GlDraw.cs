@@ -14,6 +14,7 @@ internal static unsafe partial class GlDraw
     public const uint TrianglesMode = 0x0004;
     public const uint Texture2D = 0x0DE1;
     public const uint Texture0 = 0x84C0;
+    public const uint Rgba = 0x1908;
     private const string Library = "libGL.so.1";
 
     /// <summary>The GL blend factor of a shader's blend factor number.</summary>
@@ -94,6 +95,12 @@ internal static unsafe partial class GlDraw
 
     [LibraryImport(Library)]
     public static partial void glBlendFunc(uint source, uint destination);
+
+    [LibraryImport(Library)]
+    public static partial void glReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
+
+    [LibraryImport(Library)]
+    public static partial void glGetTexImage(uint target, int level, uint format, uint type, void* pixels);
 
     [LibraryImport(Library)]
     public static partial void glCopyTexSubImage2D(uint target, int level, int xOffset, int yOffset, int x, int y, int width, int height);

@@ -11,9 +11,10 @@ namespace QuorinEngine.Desktop;
 /// the overlay. While a camera's behaviours process the image, the canvases go into a render texture instead, and the
 /// chain's last image is drawn to the window before the overlay (which stays unprocessed).
 /// </summary>
-public sealed class RaylibRenderBackend(IWindowOverlay? overlay = null) : IRenderBackend
+public sealed class RaylibRenderBackend(IWindowOverlay? overlay = null) : IRenderBackend, IScreenSource
 {
     private readonly CanvasDrawing canvases = new();
+    private readonly ScreenCopy screen = new();
 
     /// <summary>Bytes of the engine textures held on the GPU now.</summary>
     public long TextureBytes => canvases.TextureBytes;
@@ -22,8 +23,12 @@ public sealed class RaylibRenderBackend(IWindowOverlay? overlay = null) : IRende
     {
         ClearWithScreenColor();
         canvases.Draw(Screen.Width, Screen.Height);
+        screen.FrameDrawn(Screen.Width, Screen.Height);
         overlay?.Draw(Screen.Width, Screen.Height);
     }
+
+    /// <summary>The game's frame without the overlay: the last one shown during a frame, this one once it is drawn.</summary>
+    public Texture2D? ReadScreen() => screen.Read();
 
     public RenderImage CreateImage(int width, int height) => new RaylibRenderImage(width, height);
 
@@ -60,6 +65,7 @@ public sealed class RaylibRenderBackend(IWindowOverlay? overlay = null) : IRende
     public void Present(RenderImage image)
     {
         DrawReplacing(Own(image), Screen.Width, Screen.Height);
+        screen.FrameDrawn(Screen.Width, Screen.Height);
         overlay?.Draw(Screen.Width, Screen.Height);
     }
 

@@ -14,11 +14,11 @@ public abstract class EnginePlayerTest : IDisposable
     {
     }
 
-    private protected EnginePlayerTest(IReadOnlyList<Assembly> hookAssemblies)
+    private protected EnginePlayerTest(IReadOnlyList<Assembly> hookAssemblies, PlatformKind platform = PlatformKind.Desktop)
     {
         EngineConsole.TerminalEnabled = false;
         DataFolder = Path.Combine(Path.GetTempPath(), "harbor-tests-" + Guid.NewGuid().ToString("N"));
-        Player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = DataFolder, HookAssemblies = hookAssemblies });
+        Player = new HeadlessPlayer(new PlayerOptions { PersistentDataPath = DataFolder, HookAssemblies = hookAssemblies, Platform = platform });
         Player.Start();
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using QuorinEngine;
 
 namespace Harbor.Quorin.Tests;
 
@@ -8,8 +9,8 @@ namespace Harbor.Quorin.Tests;
 /// </summary>
 public abstract class FrameworkPlayerTest : EnginePlayerTest
 {
-    protected FrameworkPlayerTest()
-        : base(ResetThenHookAssemblies())
+    protected FrameworkPlayerTest(PlatformKind platform = PlatformKind.Desktop)
+        : base(ResetThenHookAssemblies(), platform)
     {
     }
 
@@ -29,5 +30,6 @@ public abstract class FrameworkPlayerTest : EnginePlayerTest
         LogSystem.ResetForTests();
         ObjectPool.ResetForTests();
         GameObjectPool.ResetForTests();
+        SafeAreaDetector.ResetForTests();
     }
 }

@@ -104,6 +104,27 @@ public sealed class AnimatorTests : PlayerTestBase
         Assert.Equal(3, calls.Count);
     }
 
+    [Fact]
+    public void PlayEntersAStateByHashAtANormalisedTimeAndAZeroAdvanceKeepsIt()
+    {
+        Animator animator = Make(new AnimatorState { Name = "Idle" }, new AnimatorState { Name = "scroll", Length = 2f });
+        Step();
+
+        animator.Play(Animator.StringToHash("scroll"), -1, 0.25f);
+        animator.Update(0f);
+
+        AnimatorStateInfo info = animator.GetCurrentStateInfo();
+        Assert.True(info.IsName("scroll"));
+        Assert.Equal(0.25f, info.NormalizedTime, 5);
+        animator.Speed = 0f;
+        Step();
+        Assert.Equal(0.25f, animator.GetCurrentStateInfo().NormalizedTime, 5);
+
+        animator.Play(Animator.StringToHash("missing"), -1, 0.5f); // unknown: ignored
+        animator.Play(Animator.StringToHash("Idle"), 1, 0.5f);     // no second layer: ignored
+        Assert.True(animator.GetCurrentStateInfo().IsName("scroll"));
+    }
+
     private Animator Make(params AnimatorState[] states)
     {
         Time.MaximumDeltaTime = 10f;

@@ -183,6 +183,44 @@ public sealed class WebRequestTests : PlayerTestBase
     }
 
     // Steps frames until the condition holds; the transfer runs on other threads, so the bound is a generous deadline.
+    [Theory]
+    [InlineData(WebRequest.DefaultRedirectLimit, 200, "/a,/b,/c")]
+    [InlineData(1, 302, "/a,/b")]
+    [InlineData(0, 302, "/a")]
+    public void RedirectsAreFollowedUpToTheLimit(int limit, int status, string requests)
+    {
+        using var server = new LoopbackServer(target => target switch
+        {
+            "/a" => LoopbackReply.Redirect("/b"),
+            "/b" => LoopbackReply.Redirect("/c"),
+            _ => LoopbackReply.Ok(Encoding.ASCII.GetBytes("end")),
+        });
+        using WebRequest request = WebRequest.Get(server.BaseUrl + "/a", new NullHandler());
+        request.RedirectLimit = limit;
+        request.Send();
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(status, request.ResponseCode);
+        Assert.Equal(requests.Split(','), server.Requests);
+    }
+
+    [Fact]
+    public void ATextureRequestDecodesItsBodyWhateverTheStatus()
+    {
+        byte[] png = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8/5+hHgAHggJ/PchI7wAAAABJRU5ErkJggg==");
+        using var server = new LoopbackServer(target => target == "/png" ? new LoopbackReply(404, png) : LoopbackReply.Ok([1, 2, 3]));
+        using WebRequest image = WebTextureRequest.Get(server.BaseUrl + "/png", readable: false);
+        using WebRequest other = WebTextureRequest.Get(server.BaseUrl + "/other", readable: true);
+        image.Send();
+        other.Send();
+        StepUntil(() => image.IsDone && other.IsDone);
+
+        Texture2D texture = Assert.IsType<Texture2D>(WebTextureRequest.GetContent(image));
+        Assert.Equal((1, 1, false), (texture.Width, texture.Height, texture.IsReadable));
+        Assert.Null(WebTextureRequest.GetContent(other));
+    }
+
     private void StepUntil(Func<bool> condition)
     {
         var deadline = Stopwatch.StartNew();
@@ -193,6 +231,8 @@ public sealed class WebRequestTests : PlayerTestBase
             Thread.Yield();
         }
     }
+
+    private sealed class NullHandler() : DownloadHandlerScript(new byte[64]);
 
     private sealed class RecordingHandler(byte[] buffer) : DownloadHandlerScript(buffer)
     {

@@ -15,6 +15,11 @@ internal sealed record LoopbackReply(int Status, byte[] Body)
 
     public bool Hold { get; init; }
 
+    /// <summary>A Location header, for a redirect.</summary>
+    public string? Location { get; init; }
+
+    public static LoopbackReply Redirect(string location) => new(302, []) { Reason = "Found", Location = location };
+
     /// <summary>Body offsets where sending pauses, each with the gate that lets the rest go.</summary>
     public IReadOnlyList<(int At, SemaphoreSlim Gate)> Gates { get; init; } = [];
 

@@ -114,6 +114,11 @@ internal sealed class LoopbackServer : IDisposable
             head.Append(CultureInfo.InvariantCulture, $"Content-Length: {length}\r\n");
         }
 
+        if (reply.Location is { } location)
+        {
+            head.Append(CultureInfo.InvariantCulture, $"Location: {location}\r\n");
+        }
+
         head.Append("Connection: close\r\n\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stopping.Token);
 

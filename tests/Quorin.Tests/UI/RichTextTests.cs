@@ -14,6 +14,10 @@ public class RichTextTests
     [InlineData("<color=#XYZ>bad</color>", "<color=#XYZ>bad</color>")]
     [InlineData("<b><i>crossed</b></i>", "<b>crossed</b>")]
     [InlineData("a < b > c <", "a < b > c <")]
+    [InlineData("x<quad size=20 height=1 width=2 />y", "x\uFFFCy")]
+    [InlineData("<quad size=20 height=1 width=2>", "<quad size=20 height=1 width=2>")]
+    [InlineData("<quad size=2,5 height=1 width=2 />", "<quad size=2,5 height=1 width=2 />")]
+    [InlineData("<quad size=0 height=1 width=2 />", "<quad size=0 height=1 width=2 />")]
     public void TagsAreTakenOutOnlyWhenKnownAndPaired(string text, string shown)
     {
         var chars = new List<StyledChar>();

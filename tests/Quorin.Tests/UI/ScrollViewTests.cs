@@ -40,6 +40,25 @@ public class ScrollViewTests : PointerTestBase
     }
 
     [Fact]
+    public void MovesAndResizesMadeFromOutsideAreReportedOnceInTheLateUpdate()
+    {
+        scroll.MovementType = MovementType.Unrestricted;
+        var seen = new List<Vector2>();
+        scroll.ValueChanged += seen.Add;
+
+        content.AnchoredPosition = new Vector2(0f, 150f);
+        Assert.Empty(seen);
+        Step();
+        Assert.Equal(0.5f, Assert.Single(seen).Y, 4);
+
+        content.SizeDelta = new Vector2(100f, 700f);
+        Step();
+        Assert.Equal(2, seen.Count);
+        Step();
+        Assert.Equal(2, seen.Count); // nothing changed since
+    }
+
+    [Fact]
     public void DraggingMovesTheContentAndItSpringsBackFromPastTheEnd()
     {
         input.MoveMouse(new Vector2(50f, 50f));

@@ -29,6 +29,39 @@ public class TextLayoutTests : PlayerTestBase
         Assert.True(text.Font.Atlas.Revision > 0);
     }
 
+    [Fact]
+    public void AQuadTagIsOneGlyphSHighAndSWOverHWideWithEmptyTextureCoordinates()
+    {
+        Canvas canvas = UITestScene.Canvas();
+        Text text = UITestScene.Add<Text>(canvas.GameObject, 0f, 0f, 400f, 100f);
+        text.Value = "a <b>b</b>\n<quad size=30 height=2 width=3 />c";
+
+        Step();
+
+        UIVertex[] v = text.Mesh.Vertices.ToArray();
+        Assert.Equal(4 * 4, v.Length); // a, b, the quad, c: blanks, line breaks and tags give none
+        Assert.Equal(30f, v[8].Position.Y - v[11].Position.Y);
+        Assert.Equal(45f, v[9].Position.X - v[8].Position.X);
+        Assert.All(v[8..12], vertex => Assert.Equal(Vector4.Zero, vertex.UV0));
+        Assert.Equal(v[9].Position.X, v[12].Position.X, 0);
+    }
+
+    [Fact]
+    public void PixelsPerUnitLaysTheTextOutLargerAndScalesItsMeshBack()
+    {
+        Canvas canvas = UITestScene.Canvas();
+        Text plain = UITestScene.Add<Text>(canvas.GameObject, 0f, 0f, 400f, 100f);
+        Text fine = UITestScene.Add<Text>(canvas.GameObject, 0f, 0f, 400f, 100f);
+        plain.Value = fine.Value = "Wide";
+        fine.PixelsPerUnit = 2f;
+
+        Step();
+
+        Assert.Equal(plain.Mesh.VertexCount, fine.Mesh.VertexCount);
+        Assert.Equal(plain.Mesh.Vertices[^2].Position.X, fine.Mesh.Vertices[^2].Position.X, 0);
+        Assert.Equal(2 * plain.Generator.FontSizeUsed, fine.Generator.FontSizeUsed);
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 1f)]
     [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]

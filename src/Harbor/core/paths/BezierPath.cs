@@ -12,9 +12,9 @@ public static class BezierPath
     /// The start point, then <paramref name="segmentsPerCurve"/> points along each curve. Lazy: the list is read while
     /// walking and each walk starts over. Fewer than four points, or no list, fail on the first step.
     /// </summary>
-    public static IEnumerable<Vector2> SamplePoints0(List<Vector2> ctrlPoints, int segmentsPerCurve) => Walk(ctrlPoints, segmentsPerCurve);
+    public static IEnumerable<Vector2> SamplePoints0(IReadOnlyList<Vector2> ctrlPoints, int segmentsPerCurve) => Walk(ctrlPoints, segmentsPerCurve);
 
-    public static Vector2 CalculateBezierPoint(List<Vector2> ctrlPoints, int curveIndex, float t)
+    public static Vector2 CalculateBezierPoint(IReadOnlyList<Vector2> ctrlPoints, int curveIndex, float t)
     {
         int first = curveIndex * 3;
         return CalculateBezierPoint(t, ctrlPoints[first], ctrlPoints[first + 1], ctrlPoints[first + 2], ctrlPoints[first + 3]);
@@ -31,7 +31,7 @@ public static class BezierPath
     }
 
     // An iterator: nothing runs until the walk begins, and Reset is not supported.
-    private static IEnumerable<Vector2> Walk(List<Vector2> ctrlPoints, int segmentsPerCurve)
+    private static IEnumerable<Vector2> Walk(IReadOnlyList<Vector2> ctrlPoints, int segmentsPerCurve)
     {
         ArgumentNullException.ThrowIfNull(ctrlPoints);
         int curves = (ctrlPoints.Count - 1) / 3;

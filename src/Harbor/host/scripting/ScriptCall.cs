@@ -13,13 +13,16 @@ public readonly ref struct ScriptCall
     private readonly KeraLua.Lua lua;
     private readonly int offset;
     private readonly int argumentTop;
+    private readonly LuaType typeAtOne;
 
-    internal ScriptCall(LuaEnv env, KeraLua.Lua lua, int offset, string name)
+    // The caller hands in the stack's top and the type at index 1 (None when there is none), which it read already.
+    internal ScriptCall(LuaEnv env, KeraLua.Lua lua, int offset, string name, int top, LuaType typeAtOne)
     {
         this.env = env;
         this.lua = lua;
         this.offset = offset;
-        argumentTop = lua.GetTop();
+        this.typeAtOne = typeAtOne;
+        argumentTop = top;
         Name = name;
     }
 
@@ -313,7 +316,10 @@ public readonly ref struct ScriptCall
         }
     }
 
-    private LuaType TypeAt(int argument) => argument < 1 || argument > Count ? LuaType.None : lua.Type(argument + offset);
+    private LuaType TypeAt(int argument) =>
+        argument < 1 || argument > Count ? LuaType.None
+        : argument + offset == 1 ? typeAtOne
+        : lua.Type(argument + offset);
 
     private ScriptArgumentException Wrong(int argument, string expected)
     {

@@ -90,11 +90,13 @@ public sealed class ScriptTable
         LuaFunction function = luaState =>
         {
             KeraLua.Lua caller = KeraLua.Lua.FromIntPtr(luaState);
+            // The top and the first value's type are read once; only a userdata first value can be the table itself.
             int top = caller.GetTop();
-            int offset = top > 0 && caller.RawEqual(1, KeraLua.Lua.UpValueIndex(1)) ? 1 : 0;
+            LuaType first = top > 0 ? caller.Type(1) : LuaType.None;
+            int offset = first == LuaType.UserData && caller.RawEqual(1, KeraLua.Lua.UpValueIndex(1)) ? 1 : 0;
             try
             {
-                var call = new ScriptCall(owner, caller, offset, fullName);
+                var call = new ScriptCall(owner, caller, offset, fullName, top, first);
                 body(call);
                 return call.Results;
             }

@@ -106,7 +106,51 @@ public sealed class Animator : Behaviour
         Initialize();
     }
 
-    protected override void OnUpdate()
+    /// <summary>
+    /// Enters the state whose name hashes to <paramref name="stateHash"/> at a normalised time (0 its start, 1 its
+    /// end). The animator has one layer: <paramref name="layer"/> is 0, or -1 for whichever layer holds the state. An
+    /// unknown state is reported and ignored.
+    /// </summary>
+    public void Play(int stateHash, int layer = -1, float normalizedTime = 0f)
+    {
+        if (layer is not (-1 or 0))
+        {
+            EngineConsole.LogWarning($"Animator.Play: there is no layer {layer}; the animator has one layer.", this);
+            return;
+        }
+
+        Initialize();
+        AnimatorState? found = null;
+        foreach (AnimatorState candidate in controller?.States ?? [])
+        {
+            if (StringToHash(candidate.Name) == stateHash)
+            {
+                found = candidate;
+                break;
+            }
+        }
+
+        if (found is null)
+        {
+            EngineConsole.LogWarning($"Animator.Play: no state has the hash {stateHash}.", this);
+            return;
+        }
+
+        if (found != state)
+        {
+            Enter(found);
+        }
+
+        stateTime = normalizedTime * found.Length;
+        justEntered = false;
+    }
+
+    /// <summary>Advances the current state by the seconds (times <see cref="Speed"/>) now, as a frame would; 0 applies the state as it stands.</summary>
+    public void Update(float deltaSeconds) => Advance(deltaSeconds);
+
+    protected override void OnUpdate() => Advance(Time.DeltaTime);
+
+    private void Advance(float deltaSeconds)
     {
         if (!IsInitialized || state is null)
         {
@@ -117,7 +161,7 @@ public sealed class Animator : Behaviour
         // Just after entry the interval of passed times includes 0, so an event at 0 fires.
         float before = justEntered ? -float.Epsilon : Normalized(current, stateTime);
         justEntered = false;
-        stateTime += Time.DeltaTime * Speed * current.Speed;
+        stateTime += deltaSeconds * Speed * current.Speed;
         AnimatorStateInfo info = Info(current, stateTime);
         RaiseClipEvents(current, before, info.NormalizedTime);
         foreach (StateBehaviour behaviour in current.Behaviours)

@@ -14,6 +14,7 @@ public sealed class Texture2D : EngineObject
 
     private const int BytesPerPixel = 4;
 
+    private static Texture2D? white;
     private byte[] pixels;
 
     /// <summary>A transparent black texture.</summary>
@@ -37,6 +38,9 @@ public sealed class Texture2D : EngineObject
         Height = height;
         this.pixels = pixels;
     }
+
+    /// <summary>A plain white 4 × 4 texture shared by everyone; never change it.</summary>
+    public static Texture2D WhiteTexture => white ??= new Texture2D("white", 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
 
     public int Width { get; private set; }
 
@@ -137,6 +141,30 @@ public sealed class Texture2D : EngineObject
         for (int row = 0; row < blockHeight; row++)
         {
             block.Slice(row * blockWidth, blockWidth).CopyTo(all.Slice(((y + row) * Width) + x, blockWidth));
+        }
+    }
+
+    /// <summary>
+    /// Copies a block of the active render target (<see cref="Rendering.RenderTexture.Active"/>; the screen, as the
+    /// back end gives it, when none) into this texture at (destX, destY); apply to upload. Pixels outside the source read as clear.
+    /// </summary>
+    public void ReadPixels(int x, int y, int blockWidth, int blockHeight, int destX, int destY)
+    {
+        CheckReadable();
+        CheckInside(destX, destY, blockWidth, blockHeight);
+        Texture2D? source = Rendering.RenderTexture.Active?.ColorTexture ?? Rendering.CommandBufferRunner.ScreenPixels();
+        Span<Color32> into = MemoryMarshal.Cast<byte, Color32>(pixels.AsSpan());
+        for (int row = 0; row < blockHeight; row++)
+        {
+            for (int column = 0; column < blockWidth; column++)
+            {
+                int sx = x + column;
+                int sy = y + row;
+                Color32 value = source is not null && sx >= 0 && sy >= 0 && sx < source.Width && sy < source.Height
+                    ? MemoryMarshal.Cast<byte, Color32>(source.pixels.AsSpan())[(sy * source.Width) + sx]
+                    : source is null ? (Color32)Screen.ClearColor : Color32.Clear;
+                into[((destY + row) * Width) + destX + column] = value;
+            }
         }
     }
 

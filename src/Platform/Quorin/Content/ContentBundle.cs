@@ -300,8 +300,10 @@ public sealed class ContentBundle
         return held;
     }
 
-    // A template entry loads as an object template or as a template object: two assets, kept apart.
-    private static string LoadKey(string name, Type type) => type == typeof(GameObject) ? name + "\0object" : name;
+    // A template entry loads as an object template or as a template object, an image as a texture or as a sprite: two
+    // assets each, kept apart.
+    private static string LoadKey(string name, Type type) =>
+        type == typeof(GameObject) ? name + "\0object" : type == typeof(Rendering.Sprite) ? name + "\0sprite" : name;
 
     private bool TryGetLoaded(string name, Type type, out EngineObject? asset)
     {

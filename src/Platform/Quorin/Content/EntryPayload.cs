@@ -1,3 +1,4 @@
+using QuorinEngine.Rendering;
 using StbImageSharp;
 
 namespace QuorinEngine.Content;
@@ -25,7 +26,7 @@ internal sealed class EntryPayload
     public static bool CanLoadAs(ContentEntryKind kind, Type type) => kind switch
     {
         ContentEntryKind.Bytes => type.IsAssignableFrom(typeof(TextAsset)),
-        ContentEntryKind.Texture => type.IsAssignableFrom(typeof(Texture2D)),
+        ContentEntryKind.Texture => type.IsAssignableFrom(typeof(Texture2D)) || type == typeof(Sprite),
         ContentEntryKind.ObjectTemplate => type.IsAssignableFrom(typeof(ObjectTemplate)) || type == typeof(GameObject),
         ContentEntryKind.Scene => type.IsAssignableFrom(typeof(SceneDescription)),
         ContentEntryKind.Config => ConfigAssetSerializer.CanLoadAs(type),
@@ -72,6 +73,7 @@ internal sealed class EntryPayload
         return Entry.Kind switch
         {
             ContentEntryKind.Bytes => new TextAsset(name, Bytes),
+            ContentEntryKind.Texture when type == typeof(Sprite) => Sprite.Whole(Texture2D.FromTopDownRows(name, Image!.Width, Image.Height, Image.Data)),
             ContentEntryKind.Texture => Texture2D.FromTopDownRows(name, Image!.Width, Image.Height, Image.Data),
             ContentEntryKind.ObjectTemplate when type == typeof(GameObject) => TemplateInstantiator.MakeTemplate(DescriptionReader.ReadTemplate(Bytes, path)),
             ContentEntryKind.ObjectTemplate => new ObjectTemplate(name, DescriptionReader.ReadTemplate(Bytes, path)),

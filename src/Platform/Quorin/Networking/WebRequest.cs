@@ -13,6 +13,9 @@ public sealed class WebRequest : IDisposable
     public const string TimeoutError = "Request timeout";
     public const string DataProcessingErrorText = "Data Processing Error, see Download Handler error";
 
+    /// <summary>The redirects a request follows unless told otherwise.</summary>
+    public const int DefaultRedirectLimit = 32;
+
     private readonly CancellationTokenSource abort = new();
     private MainThreadSynchronizationContext? context;
     private bool started;
@@ -33,6 +36,12 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>Time-out in seconds for the whole request; 0 or less means none.</summary>
     public int Timeout { get; set; }
+
+    /// <summary>
+    /// How many redirects the request follows (0: none; the redirect response itself is the result). A redirect from
+    /// https to http is never followed.
+    /// </summary>
+    public int RedirectLimit { get; set; } = DefaultRedirectLimit;
 
     public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
 
@@ -79,7 +88,8 @@ public sealed class WebRequest : IDisposable
         }
 
         int timeout = Timeout;
-        _ = Task.Run(() => RunAsync(uri, timeout, target));
+        int redirects = Math.Max(0, RedirectLimit);
+        _ = Task.Run(() => RunAsync(uri, timeout, redirects, target));
     }
 
     /// <summary>Stops a running request; its completion still arrives, with <see cref="AbortedError"/>.</summary>
@@ -107,12 +117,12 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    private async Task RunAsync(Uri uri, int timeoutSeconds, MainThreadSynchronizationContext target)
+    private async Task RunAsync(Uri uri, int timeoutSeconds, int redirectLimit, MainThreadSynchronizationContext target)
     {
         Outcome outcome;
         try
         {
-            outcome = await FetchAsync(uri, timeoutSeconds, target).ConfigureAwait(false);
+            outcome = await FetchAsync(uri, timeoutSeconds, redirectLimit, target).ConfigureAwait(false);
         }
         catch (Exception exception)
         {
@@ -129,7 +139,7 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    private async Task<Outcome> FetchAsync(Uri uri, int timeoutSeconds, MainThreadSynchronizationContext target)
+    private async Task<Outcome> FetchAsync(Uri uri, int timeoutSeconds, int redirectLimit, MainThreadSynchronizationContext target)
     {
         using var timeout = new CancellationTokenSource();
         if (timeoutSeconds > 0)
@@ -142,9 +152,7 @@ public sealed class WebRequest : IDisposable
         long code = 0;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using HttpResponseMessage response = await WebRequestClient.Shared
-                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using HttpResponseMessage response = await SendFollowingAsync(uri, redirectLimit, token).ConfigureAwait(false);
             code = (long)response.StatusCode;
             if (response.Content.Headers.ContentLength is long length)
             {
@@ -176,6 +184,31 @@ public sealed class WebRequest : IDisposable
         catch (Exception exception) when (exception is HttpRequestException or IOException)
         {
             return new Outcome(WebRequestResult.ConnectionError, exception.Message, code);
+        }
+    }
+
+    // Follows up to the limit of redirects by hand, so that the limit is the request's own.
+    private static async Task<HttpResponseMessage> SendFollowingAsync(Uri uri, int redirectLimit, CancellationToken token)
+    {
+        for (int redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            HttpResponseMessage response = await WebRequestClient.Shared
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (redirects >= redirectLimit || status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+            {
+                return response;
+            }
+
+            Uri next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if ((next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps) || (uri.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp))
+            {
+                return response;
+            }
+
+            response.Dispose();
+            uri = next;
         }
     }
 

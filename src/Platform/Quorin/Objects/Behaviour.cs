@@ -144,6 +144,13 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Once, when the behaviour or its object is destroyed.</summary>
+    /// <summary>Called after the object, or one above it, moved to another parent.</summary>
+    protected virtual void OnTransformParentChanged()
+    {
+    }
+
+    internal override void OnParentChanged() => OnTransformParentChanged();
+
     protected virtual void OnDestroyed()
     {
     }
@@ -164,7 +171,7 @@ public abstract class Behaviour : Component
     /// <summary>
     /// At the drawing step, for a started behaviour on an enabled <see cref="Camera"/>'s object: writes the frame's
     /// image, as this behaviour changes it, from <paramref name="source"/> into <paramref name="destination"/> (see
-    /// <see cref="Graphics.Blit"/>). Both images are reused across frames: keep them only for the call.
+    /// <see cref="Graphics.Blit(RenderImage, RenderImage)"/>). Both images are reused across frames: keep them only for the call.
     /// </summary>
     protected virtual void OnRenderImage(RenderImage source, RenderImage destination)
     {

@@ -129,7 +129,8 @@ public sealed class GameObject : EngineObject
         }
 
         Scene? scene = IsTemplate ? null : Scene;
-        Matrix4x4 world = keepWorld ? Transform.LocalToWorld : default;
+        UI.UITransform? rect = keepWorld ? GetComponent<UI.UITransform>() : null;
+        Matrix4x4 world = rect is not null ? rect.GetLocalToWorld() : keepWorld ? Transform.LocalToWorld : default;
         Detach();
         if (parent is null)
         {
@@ -144,7 +145,15 @@ public sealed class GameObject : EngineObject
 
         if (keepWorld)
         {
+            parent?.GetComponent<UI.UITransform>()?.Place();
             Transform.SetWorldMatrix(world);
+
+            // A UI rectangle is placed from its anchors: its anchored position moves to where the world placement put it.
+            if (rect is not null)
+            {
+                Vector3 placed = Transform.LocalPosition;
+                rect.LocalPosition = new Vector2(placed.X, placed.Y);
+            }
         }
 
         UpdateActiveInHierarchy();

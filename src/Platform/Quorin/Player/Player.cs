@@ -287,12 +287,14 @@ public abstract class Player : IDisposable
             Time.Reset();
             Input.Reset();
             Screen.Reset();
+            SystemInfo.Reset();
             FrameEvents.Reset();
             QualitySettings.Reset();
             RenderPipelineSlot.Reset();
             UI.CanvasUpdates.Reset();
             UI.StencilMaterials.Reset();
             ShaderGlobals.Reset();
+            RenderTexturePool.Reset();
             UI.EventSystem.Reset();
             UI.GraphicRaycaster.Reset();
             UI.ExecuteEvents.ResetHandlers();

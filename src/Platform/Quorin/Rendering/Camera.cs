@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace QuorinEngine.Rendering;
 
 /// <summary>
@@ -7,10 +9,36 @@ namespace QuorinEngine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>From world space to this camera's (looking down minus z, as GL's cameras do).</summary>
+    public Matrix4x4 WorldToCameraMatrix { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>From camera space to clip space.</summary>
+    public Matrix4x4 ProjectionMatrix { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>The view-projection (world to camera, then projection) of the last frame drawn; identity before one.</summary>
+    public Matrix4x4 PreviousViewProjectionMatrix { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>
+    /// A projection as the graphics device takes it. GL's clip space is the engine's, so it stays as it is, except that
+    /// drawing into a render texture flips y (its rows go up from the bottom as the screen's do here, so nothing flips).
+    /// </summary>
+    public static Matrix4x4 GpuProjectionMatrix(Matrix4x4 projection, bool renderIntoTexture) => projection;
+
     /// <summary>The enabled camera enabled first in the running player, or null.</summary>
     public static Camera? Main => Player.Current?.ImageChain.MainCamera;
 
-    protected override void OnEnabled() => GameObject.Player.ImageChain.Add(this);
+    protected override void OnEnabled()
+    {
+        GameObject.Player.ImageChain.Add(this);
+        FrameEvents.AfterRender += RememberViewProjection;
+    }
 
-    protected override void OnDisabled() => GameObject.Player.ImageChain.Remove(this);
+    protected override void OnDisabled()
+    {
+        GameObject.Player.ImageChain.Remove(this);
+        FrameEvents.AfterRender -= RememberViewProjection;
+    }
+
+    // The frame's view-projection, once it was drawn with it.
+    private void RememberViewProjection() => PreviousViewProjectionMatrix = WorldToCameraMatrix * ProjectionMatrix;
 }

@@ -24,4 +24,23 @@ public static class Graphics
         destination.ThrowIfReleased();
         Player.RequireStarted().RenderBackend.Blit(source, destination);
     }
+
+    /// <summary>
+    /// Copies a texture or render texture into a render texture at once, or with a material draws it through the pass
+    /// (-1 every pass); the CPU draws the programs it knows, others are passed over.
+    /// </summary>
+    public static void Blit(RenderTargetIdentifier source, RenderTexture destination, Material? material = null, int pass = -1)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        var buffer = new CommandBuffer();
+        buffer.Blit(source, destination, material, pass);
+        CommandBufferRunner.Run(buffer);
+    }
+
+    /// <summary>Runs the buffer's commands now; the buffer keeps them (clear it to record anew).</summary>
+    public static void ExecuteCommandBuffer(CommandBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        CommandBufferRunner.Run(buffer);
+    }
 }

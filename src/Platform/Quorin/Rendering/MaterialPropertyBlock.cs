@@ -25,6 +25,22 @@ public sealed class MaterialPropertyBlock
 
     public bool TryGetTexture(int id, out Texture2D? texture) => textures.TryGetValue(id, out texture);
 
+    /// <summary>Replaces this block's values with another's.</summary>
+    public void CopyFrom(MaterialPropertyBlock source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Clear();
+        foreach ((int id, Vector4 value) in source.vectors)
+        {
+            vectors[id] = value;
+        }
+
+        foreach ((int id, Texture2D? texture) in source.textures)
+        {
+            textures[id] = texture;
+        }
+    }
+
     public void Clear()
     {
         vectors.Clear();

@@ -1,3 +1,5 @@
+using QuorinEngine.UI;
+
 namespace QuorinEngine;
 
 /// <summary>The screen the player draws to: its size in pixels and the colour each frame starts from.</summary>
@@ -10,6 +12,30 @@ public static class Screen
     public static int Height { get; internal set; } = 720;
 
     public static Color ClearColor { get; set; } = DefaultClearColor;
+
+    private static UIRect? safeArea;
+    private static ScreenOrientation? orientation;
+    private static Resolution? currentResolution;
+
+    /// <summary>The part of the screen free of notches and rounded corners (pixels, y up); the whole screen unless narrowed.</summary>
+    public static UIRect SafeArea => safeArea ?? new UIRect(0f, 0f, Width, Height);
+
+    /// <summary>How the screen is held; by default landscape left when it is at least as wide as tall, else portrait.</summary>
+    public static ScreenOrientation Orientation
+    {
+        get => orientation ?? (Width >= Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
+        set => orientation = value;
+    }
+
+    /// <summary>The display's current resolution; the screen's size unless set.</summary>
+    public static Resolution CurrentResolution
+    {
+        get => currentResolution ?? new Resolution(Width, Height);
+        set => currentResolution = value;
+    }
+
+    /// <summary>Narrows the safe area to a rectangle of the screen; null gives back the whole screen.</summary>
+    public static void SetSafeArea(UIRect? area) => safeArea = area;
 
     /// <summary>Whether the last <see cref="SetResolution"/> asked for full screen; recorded only, the screen stays as it is.</summary>
     public static bool FullScreen { get; private set; }
@@ -40,5 +66,8 @@ public static class Screen
         Height = 720;
         FullScreen = false;
         ClearColor = DefaultClearColor;
+        safeArea = null;
+        orientation = null;
+        currentResolution = null;
     }
 }

@@ -5,13 +5,13 @@ namespace QuorinEngine.Rendering;
 
 /// <summary>
 /// A rectangle of a texture (pixels, from the bottom-left) with a nine-slice border (left, bottom, right, top, in
-/// pixels) and its pixels per unit.
+/// pixels) and its pixels per unit. Named after its texture; a bundle's image entry also loads as a sprite of the whole image.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : EngineObject
 {
     public Sprite(Texture2D texture, UIRect rect, Vector4 border = default, float pixelsPerUnit = 100f)
+        : base(texture?.Name ?? throw new ArgumentNullException(nameof(texture)))
     {
-        ArgumentNullException.ThrowIfNull(texture);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         Texture = texture;
         Rect = rect;
@@ -33,4 +33,14 @@ public sealed class Sprite
 
     /// <summary>The rectangle as texture coordinates (0 to 1).</summary>
     public UIRect UVRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+
+    /// <summary>The rectangle as texture coordinates: (u minimum, v minimum, u maximum, v maximum).</summary>
+    public Vector4 OuterUV => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.XMax / Texture.Width, Rect.YMax / Texture.Height);
+
+    /// <summary>The part inside the nine-slice border as texture coordinates, laid out as <see cref="OuterUV"/>.</summary>
+    public Vector4 InnerUV => new(
+        (Rect.X + Border.X) / Texture.Width,
+        (Rect.Y + Border.Y) / Texture.Height,
+        (Rect.XMax - Border.Z) / Texture.Width,
+        (Rect.YMax - Border.W) / Texture.Height);
 }

@@ -10,6 +10,7 @@ namespace QuorinEngine.UI;
 public sealed class Canvas : Behaviour
 {
     private float scaleFactor = 1f;
+    private bool pixelPerfect;
 
     /// <summary>Pixels per canvas unit for a root canvas; a <see cref="CanvasScaler"/> on the object sets it each frame.</summary>
     public float ScaleFactor
@@ -20,6 +21,19 @@ public sealed class Canvas : Behaviour
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             scaleFactor = value;
         }
+    }
+
+    /// <summary>How the canvas is placed; overlay canvases are laid over the screen (a nested canvas uses its root's).</summary>
+    public CanvasRenderMode RenderMode { get; set; }
+
+    /// <summary>The camera a camera-mode or world canvas is seen through; null for none.</summary>
+    public Rendering.Camera? WorldCamera { get; set; }
+
+    /// <summary>Whether graphics under this canvas snap their drawing rectangles to whole pixels (a nested canvas uses its root's).</summary>
+    public bool PixelPerfect
+    {
+        get => IsRootCanvas ? pixelPerfect : RootCanvas.PixelPerfect;
+        set => pixelPerfect = value;
     }
 
     /// <summary>Draws this nested canvas by its own sorting order instead of in its parent's hierarchy order.</summary>

@@ -5,8 +5,8 @@ namespace QuorinEngine.UI;
 
 /// <summary>
 /// What the canvases draw this frame, in order: sort roots (root canvases and nested ones that override sorting) by
-/// sorting order, ties in hierarchy order; inside each, graphics in hierarchy order, clipped by rectangle masks and
-/// stencilled by masks. Reads the meshes as the last rebuild left them. Main thread.
+/// sorting order, ties in hierarchy order; inside each, graphics in hierarchy order, clipped by rectangle masks (by
+/// scissor, or by stencil when rotated) and stencilled by masks. Reads the meshes as the last rebuild left them. Main thread.
 /// </summary>
 public static class CanvasDrawList
 {
@@ -82,16 +82,30 @@ public static class CanvasDrawList
         }
 
         UIRect? childClip = clip;
+        RectMask? stencilMask = null;
         if (gameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } rectMask)
         {
-            UIRect own = ScreenRect(rectMask.UITransform);
-            childClip = clip is { } outer ? outer.Intersect(own) : own;
+            if (rectMask is { ClipsByStencil: true, ShapeMaterial: { } shapeMaterial, Graphic: { } carrier })
+            {
+                stencilMask = rectMask;
+                commands.Add(new DrawCommand(carrier, rectMask.ShapeMesh, rectMask.UITransform.GetLocalToWorld(), null, shapeMaterial, 1f, clip));
+            }
+            else
+            {
+                UIRect own = ScreenRect(rectMask.UITransform);
+                childClip = clip is { } outer ? outer.Intersect(own) : own;
+            }
         }
 
         IReadOnlyList<GameObject> children = gameObject.Children;
         for (int i = 0; i < children.Count; i++)
         {
             Walk(children[i], root, childClip, commands);
+        }
+
+        if (stencilMask is { UnmaskMaterial: { } clear, Graphic: { } shapeCarrier })
+        {
+            commands.Add(new DrawCommand(shapeCarrier, stencilMask.ShapeMesh, stencilMask.UITransform.GetLocalToWorld(), null, clear, 1f, clip));
         }
 
         if (gameObject.GetComponent<Mask>() is { IsActiveAndEnabled: true, UnmaskMaterial: { } unmask } mask

@@ -156,6 +156,33 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>
+    /// The rectangle to draw in: the element's rectangle, its corners snapped to whole screen pixels when the canvas is
+    /// pixel-perfect.
+    /// </summary>
+    public UIRect GetPixelAdjustedRect()
+    {
+        UIRect rect = UITransform.Rect;
+        if (Canvas is not { PixelPerfect: true })
+        {
+            return rect;
+        }
+
+        Matrix4x4 toScreen = UITransform.GetLocalToWorld();
+        if (!Matrix4x4.Invert(toScreen, out Matrix4x4 toLocal))
+        {
+            return rect;
+        }
+
+        Vector3 min = Snapped(Vector3.Transform(new Vector3(rect.Min, 0f), toScreen));
+        Vector3 max = Snapped(Vector3.Transform(new Vector3(rect.Max, 0f), toScreen));
+        Vector3 localMin = Vector3.Transform(min, toLocal);
+        Vector3 localMax = Vector3.Transform(max, toLocal);
+        return UIRect.FromMinMax(new Vector2(localMin.X, localMin.Y), new Vector2(localMax.X, localMax.Y));
+
+        static Vector3 Snapped(Vector3 point) => new(MathF.Round(point.X), MathF.Round(point.Y), point.Z);
+    }
+
+    /// <summary>
     /// Whether a pointer at this screen point hits the graphic, given that it is inside the rectangle: the object's
     /// raycast filters (<see cref="IRaycastFilter"/>) all have to agree.
     /// </summary>
@@ -227,7 +254,11 @@ public abstract class Graphic : Behaviour
     }
 
     // Masks above may have changed.
-    internal override void OnParentChanged() => SetMaterialDirty();
+    internal override void OnParentChanged()
+    {
+        SetMaterialDirty();
+        base.OnParentChanged();
+    }
 
     private void OnDimensionsChanged() => SetVerticesDirty();
 

@@ -4,4 +4,9 @@ namespace QuorinEngine.UI;
 public interface IMeshModifier
 {
     void ModifyMesh(MeshBuilder builder);
+
+    /// <summary>The older entry: handed the finished mesh; nothing by default.</summary>
+    void ModifyMesh(Rendering.Mesh mesh)
+    {
+    }
 }

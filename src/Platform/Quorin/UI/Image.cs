@@ -8,8 +8,9 @@ namespace QuorinEngine.UI;
 /// the sprite's pixels at 100 pixels per unit, divided by the sprite's pixels per unit over 100 and by
 /// <see cref="PixelsPerUnitMultiplier"/>.
 /// </summary>
-public sealed class Image : MaskableGraphic
+public class Image : MaskableGraphic, ILayoutElement
 {
+    private const float ReferencePixelsPerUnit = 100f;
     private Sprite? sprite;
     private Sprite? overrideSprite;
     private ImageType type;
@@ -97,6 +98,39 @@ public sealed class Image : MaskableGraphic
 
     /// <summary>Canvas units per sprite pixel.</summary>
     public float UnitsPerPixel => ActiveSprite is { } active ? 100f / active.PixelsPerUnit / pixelsPerUnitMultiplier : 1f;
+
+    /// <summary>Sprite pixels per canvas unit: the sprite's pixels per unit over the canvas's reference of 100, times the multiplier.</summary>
+    public float PixelsPerUnit => (ActiveSprite is { } active ? active.PixelsPerUnit / ReferencePixelsPerUnit : 1f) * pixelsPerUnitMultiplier;
+
+    /// <summary>The active sprite's area in its texture (u and v minimum, then maximum); zero without a sprite.</summary>
+    public Vector4 ActiveOuterUV => ActiveSprite?.OuterUV ?? Vector4.Zero;
+
+    /// <summary>The active sprite's area inside its nine-slice borders (the whole area without borders); zero without a sprite.</summary>
+    public Vector4 ActiveInnerUV => ActiveSprite?.InnerUV ?? Vector4.Zero;
+
+    public float MinWidth => 0f;
+
+    /// <summary>The active sprite's width in canvas units; 0 without a sprite.</summary>
+    public virtual float PreferredWidth => ActiveSprite is { } active ? active.Rect.Width / PixelsPerUnit : 0f;
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => 0f;
+
+    /// <summary>The active sprite's height in canvas units; 0 without a sprite.</summary>
+    public virtual float PreferredHeight => ActiveSprite is { } active ? active.Rect.Height / PixelsPerUnit : 0f;
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+    }
 
     /// <summary>Sizes the rectangle to the sprite's own size in canvas units.</summary>
     public void SetNativeSize()

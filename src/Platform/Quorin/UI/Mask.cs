@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuorinEngine.Rendering;
 
 namespace QuorinEngine.UI;
@@ -8,7 +9,7 @@ namespace QuorinEngine.UI;
 /// bit, and after the content the shape again with <see cref="UnmaskMaterial"/>, which clears it. With
 /// <see cref="ShowMaskGraphic"/> false the shape goes into the stencil only.
 /// </summary>
-public sealed class Mask : Behaviour, IMaterialModifier
+public class Mask : Behaviour, IMaterialModifier
 {
     /// <summary>Stencil bits: masks nest this deep at most; deeper ones clip nothing more.</summary>
     public const int MaxDepth = 8;
@@ -35,7 +36,7 @@ public sealed class Mask : Behaviour, IMaterialModifier
     /// <summary>The material of the clearing pass, as of the graphic's last material rebuild; null when the mask clips nothing.</summary>
     public Material? UnmaskMaterial { get; private set; }
 
-    public Material GetModifiedMaterial(Material baseMaterial)
+    public virtual Material GetModifiedMaterial(Material baseMaterial)
     {
         ArgumentNullException.ThrowIfNull(baseMaterial);
         Release();
@@ -51,6 +52,17 @@ public sealed class Mask : Behaviour, IMaterialModifier
         return shapeMaterial!;
     }
 
+    /// <summary>Whether a pointer at the point (seen through the camera, none for the screen) may hit what the mask holds: inside its shape.</summary>
+    public virtual bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) =>
+        !IsActiveAndEnabled || Graphic is not { } graphic || graphic.UITransform.ContainsScreenPoint(screenPoint);
+
+    /// <summary>The stencil state under the object changed: the graphics on it and under it take a new one at their next rebuild.</summary>
+    public static void NotifyStencilStateChanged(GameObject gameObject)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        MarkClippedDirty(gameObject);
+    }
+
     protected override void OnEnabled() => MarkClippedDirty(GameObject);
 
     protected override void OnDisabled()
@@ -59,7 +71,6 @@ public sealed class Mask : Behaviour, IMaterialModifier
         MarkClippedDirty(GameObject);
     }
 
-    // The graphics on the object and under it take a new stencil state at their next rebuild.
     private static void MarkClippedDirty(GameObject gameObject)
     {
         foreach (Component component in gameObject.Components)

@@ -77,6 +77,32 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>Adds vertices with their triangles, the indices counted from the first of these vertices.</summary>
+    public void AddVertexStream(List<UIVertex> stream, List<int> streamIndices)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentNullException.ThrowIfNull(streamIndices);
+        int start = vertices.Count;
+        foreach (int index in streamIndices)
+        {
+            if ((uint)index >= (uint)stream.Count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(streamIndices), index, $"The stream holds {stream.Count} vertices.");
+            }
+        }
+
+        if (streamIndices.Count % 3 != 0)
+        {
+            throw new ArgumentException($"Triangles take a multiple of three indices, not {streamIndices.Count}.", nameof(streamIndices));
+        }
+
+        vertices.AddRange(stream);
+        foreach (int index in streamIndices)
+        {
+            indices.Add(start + index);
+        }
+    }
+
     /// <summary>Writes the triangles as a stream (three vertices each) into a list the caller owns, after clearing it.</summary>
     public void GetTriangleStream(List<UIVertex> stream)
     {

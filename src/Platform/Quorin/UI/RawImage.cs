@@ -3,7 +3,7 @@ using QuorinEngine.Rendering;
 namespace QuorinEngine.UI;
 
 /// <summary>Draws a texture (or plain colour without one) over its rectangle, through a rectangle of texture coordinates.</summary>
-public sealed class RawImage : MaskableGraphic
+public class RawImage : MaskableGraphic
 {
     private Texture2D? texture;
     private UIRect uvRect = new(0f, 0f, 1f, 1f);

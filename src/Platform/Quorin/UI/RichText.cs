@@ -1,14 +1,19 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace QuorinEngine.UI;
 
 /// <summary>
 /// Parses the rich-text tags <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c>, <c>&lt;color=#RRGGBB[AA]&gt;</c> and
-/// <c>&lt;size=N&gt;</c>, each closed by its own closing tag and properly nested. Unknown tags, unclosed tags and
-/// stray closing tags are kept as plain text; it never throws on any input.
+/// <c>&lt;size=N&gt;</c>, each closed by its own closing tag and properly nested, and the standalone
+/// <c>&lt;quad size=S height=H width=W /&gt;</c>: one <see cref="QuadChar"/> S high and S·W/H wide. Unknown tags,
+/// unclosed tags and stray closing tags are kept as plain text; it never throws on any input.
 /// </summary>
 public static class RichText
 {
+    /// <summary>The character a quad tag becomes.</summary>
+    public const char QuadChar = '\uFFFC';
+
     /// <summary>The characters of the text with their styles; with <paramref name="rich"/> false, every character plainly.</summary>
     public static void Parse(string text, bool rich, List<StyledChar> output)
     {
@@ -33,7 +38,11 @@ public static class RichText
             if (isTag[i])
             {
                 Tag tag = tags[tagIndex++];
-                if (tag.Closing)
+                if (tag.Name == "quad")
+                {
+                    output.Add(new StyledChar(QuadChar, stack[^1] with { Quad = tag.Quad }));
+                }
+                else if (tag.Closing)
                 {
                     stack.RemoveAt(stack.Count - 1);
                 }
@@ -68,7 +77,11 @@ public static class RichText
         var open = new Stack<int>();
         for (int i = 0; i < found.Count; i++)
         {
-            if (!found[i].Closing)
+            if (found[i].Name == "quad")
+            {
+                valid[i] = true;
+            }
+            else if (!found[i].Closing)
             {
                 open.Push(i);
             }
@@ -115,6 +128,12 @@ public static class RichText
                 return true;
         }
 
+        if (body.StartsWith("quad ", StringComparison.Ordinal) && TryParseQuad(body, out Vector2 quad))
+        {
+            tag = new Tag("quad", false, start, end, null, 0) { Quad = quad };
+            return true;
+        }
+
         if (body.StartsWith("color=#", StringComparison.Ordinal) && TryParseColor(body[7..], out Color32 color))
         {
             tag = new Tag("color", false, start, end, color, 0);
@@ -129,6 +148,52 @@ public static class RichText
         }
 
         return false;
+    }
+
+    // "quad size=S height=H width=W /" (attributes in any order, numbers in the invariant culture, all positive).
+    private static bool TryParseQuad(string body, out Vector2 quad)
+    {
+        quad = default;
+        if (!body.EndsWith('/'))
+        {
+            return false;
+        }
+
+        float size = 0f;
+        float height = 0f;
+        float width = 0f;
+        foreach (string part in body[5..^1].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int equals = part.IndexOf('=', StringComparison.Ordinal);
+            if (equals <= 0 || !float.TryParse(part[(equals + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+                || !float.IsFinite(value) || value <= 0f || value > 10000f)
+            {
+                return false;
+            }
+
+            switch (part[..equals])
+            {
+                case "size":
+                    size = value;
+                    break;
+                case "height":
+                    height = value;
+                    break;
+                case "width":
+                    width = value;
+                    break;
+                default:
+                    return false;
+            }
+        }
+
+        if (size <= 0f || height <= 0f || width <= 0f)
+        {
+            return false;
+        }
+
+        quad = new Vector2(size * width / height, size);
+        return true;
     }
 
     private static bool TryParseColor(string hex, out Color32 color)
@@ -157,5 +222,8 @@ public static class RichText
         _ => style with { Size = tag.Size },
     };
 
-    private readonly record struct Tag(string Name, bool Closing, int Start, int End, Color32? Color, int Size);
+    private readonly record struct Tag(string Name, bool Closing, int Start, int End, Color32? Color, int Size)
+    {
+        public Vector2 Quad { get; init; }
+    }
 }

@@ -69,7 +69,7 @@ public static class StencilMaterials
     public static StencilState ForContent(int depth) =>
         new((1 << depth) - 1, StencilOperation.Keep, StencilCompare.Equal, (1 << depth) - 1, 0);
 
-    /// <summary>How many enabled masks clip the object (those above it, up to and with its sort root's object), at most <see cref="Mask.MaxDepth"/>.</summary>
+    /// <summary>How many enabled masks and rotated rectangle masks clip the object (those above it, up to and with its sort root's object), at most <see cref="Mask.MaxDepth"/>.</summary>
     public static int MaskDepthAbove(GameObject gameObject)
     {
         ArgumentNullException.ThrowIfNull(gameObject);
@@ -81,7 +81,8 @@ public static class StencilMaterials
 
         for (GameObject? current = gameObject.Parent; current is not null; current = current.Parent)
         {
-            if (current.GetComponent<Mask>() is { IsActiveAndEnabled: true } mask && mask.Graphic is { IsActiveAndEnabled: true })
+            if ((current.GetComponent<Mask>() is { IsActiveAndEnabled: true } mask && mask.Graphic is { IsActiveAndEnabled: true })
+                || current.GetComponent<RectMask>() is { IsActiveAndEnabled: true, ClipsByStencil: true })
             {
                 depth++;
             }

@@ -5,9 +5,10 @@ namespace QuorinEngine.UI;
 
 /// <summary>
 /// A text label drawn from its font's glyph atlas: one quad per visible character, laid out by a
-/// <see cref="TextGenerator"/> in the rectangle. A layout element whose preferred size is the text's own.
+/// <see cref="TextGenerator"/> in the rectangle. A layout element whose preferred size is the text's own. Subclasses
+/// can replace the mesh step, working from <see cref="GenerateVertices"/>.
 /// </summary>
-public sealed class Text : MaskableGraphic, ILayoutElement
+public class Text : MaskableGraphic, ILayoutElement
 {
     private static readonly TextGenerator Measure = new();
     private readonly TextGenerator generator = new();
@@ -23,6 +24,8 @@ public sealed class Text : MaskableGraphic, ILayoutElement
     private bool richText = true;
     private bool bestFit;
     private int minSize = 2;
+    private float pixelsPerUnit = 1f;
+    private int atlasNoticePauses;
 
     public string Value
     {
@@ -96,6 +99,16 @@ public sealed class Text : MaskableGraphic, ILayoutElement
         set => Set(ref minSize, Math.Max(1, value));
     }
 
+    /// <summary>
+    /// Glyph pixels per unit of the rectangle: the text is laid out this many times larger and its mesh scaled back
+    /// (1: as laid out).
+    /// </summary>
+    public float PixelsPerUnit
+    {
+        get => pixelsPerUnit;
+        set => Set(ref pixelsPerUnit, value > 0f && float.IsFinite(value) ? value : 1f);
+    }
+
     public override Texture2D? MainTexture => Font.Atlas;
 
     /// <summary>The generator of the last rebuild (its lines, visible characters and the size used).</summary>
@@ -125,17 +138,58 @@ public sealed class Text : MaskableGraphic, ILayoutElement
     {
     }
 
+    /// <summary>The point moved onto the screen's pixel grid, in the rectangle's local space.</summary>
+    public Vector2 PixelAdjustPoint(Vector2 point)
+    {
+        Matrix4x4 toScreen = UITransform.GetLocalToWorld();
+        if (!Matrix4x4.Invert(toScreen, out Matrix4x4 toLocal))
+        {
+            return point;
+        }
+
+        Vector3 screen = Vector3.Transform(new Vector3(point, 0f), toScreen);
+        Vector3 local = Vector3.Transform(new Vector3(MathF.Round(screen.X), MathF.Round(screen.Y), screen.Z), toLocal);
+        return new Vector2(local.X, local.Y);
+    }
+
     protected override void OnPopulateMesh(MeshBuilder builder)
     {
-        UIRect rect = UITransform.Rect;
-        generator.Populate(text, Settings(rect.Size) with { Origin = rect.Min });
-        IReadOnlyList<UIVertex> vertices = generator.Vertices;
+        IReadOnlyList<UIVertex> vertices = GenerateVertices();
+        float unit = 1f / pixelsPerUnit;
         for (int i = 0; i + 3 < vertices.Count; i += 4)
         {
-            builder.AddQuad(vertices[i], vertices[i + 1], vertices[i + 2], vertices[i + 3]);
+            builder.AddQuad(Scaled(vertices[i], unit), Scaled(vertices[i + 1], unit), Scaled(vertices[i + 2], unit), Scaled(vertices[i + 3], unit));
         }
 
         Font.ApplyAtlas();
+    }
+
+    /// <summary>
+    /// Lays the text out for the rectangle, <see cref="PixelsPerUnit"/> times larger, and gives the generator's
+    /// vertices (four per glyph, positions not yet scaled back).
+    /// </summary>
+    protected IReadOnlyList<UIVertex> GenerateVertices()
+    {
+        UIRect rect = UITransform.Rect;
+        TextSettings settings = Settings(rect.Size * pixelsPerUnit) with
+        {
+            Origin = rect.Min * pixelsPerUnit,
+            FontSize = Math.Max(1, (int)MathF.Round(fontSize * pixelsPerUnit)),
+            QuadScale = pixelsPerUnit,
+        };
+        generator.Populate(text, settings);
+        return generator.Vertices;
+    }
+
+    /// <summary>Ignores the font's atlas-rebuilt notice until <see cref="ResumeAtlasNotice"/> (calls nest).</summary>
+    protected void PauseAtlasNotice() => atlasNoticePauses++;
+
+    protected void ResumeAtlasNotice() => atlasNoticePauses = Math.Max(0, atlasNoticePauses - 1);
+
+    private static UIVertex Scaled(UIVertex vertex, float unit)
+    {
+        vertex.Position *= unit;
+        return vertex;
     }
 
     protected override void OnEnabled()
@@ -175,7 +229,7 @@ public sealed class Text : MaskableGraphic, ILayoutElement
         if (IsActiveAndEnabled || font is not null)
         {
             subscribed = Font;
-            subscribed.AtlasRebuilt += SetVerticesDirty;
+            subscribed.AtlasRebuilt += OnAtlasRebuilt;
         }
     }
 
@@ -183,8 +237,16 @@ public sealed class Text : MaskableGraphic, ILayoutElement
     {
         if (subscribed is not null)
         {
-            subscribed.AtlasRebuilt -= SetVerticesDirty;
+            subscribed.AtlasRebuilt -= OnAtlasRebuilt;
             subscribed = null;
+        }
+    }
+
+    private void OnAtlasRebuilt()
+    {
+        if (atlasNoticePauses == 0)
+        {
+            SetVerticesDirty();
         }
     }
 

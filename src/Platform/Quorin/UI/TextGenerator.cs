@@ -4,7 +4,7 @@ namespace QuorinEngine.UI;
 
 /// <summary>
 /// Lays text out in a rectangle: rich-text styles, line breaks, alignment, best fit. Gives one quad per visible
-/// character (top-left, top-right, bottom-right, bottom-left) in rectangle space, the lines, and the preferred size.
+/// character and quad tag (top-left, top-right, bottom-right, bottom-left) in rectangle space, the lines, and the preferred size.
 /// Reuses its lists between calls. Main thread.
 /// </summary>
 public sealed class TextGenerator
@@ -75,13 +75,17 @@ public sealed class TextGenerator
         return Height <= settings.Extent.Y && Width <= settings.Extent.X;
     }
 
-    private int SizeOf(in StyledChar c, int baseSize) => c.Style.Size > 0 ? c.Style.Size : baseSize;
+    private float quadScale = 1f;
+
+    private int SizeOf(in StyledChar c, int baseSize) =>
+        c.Style.Quad != Vector2.Zero ? Math.Max(1, (int)MathF.Round(c.Style.Quad.Y * quadScale)) : c.Style.Size > 0 ? c.Style.Size : baseSize;
 
     // Breaks the characters into lines and measures them.
     private void Layout(TextSettings settings, int size, float wrapWidth)
     {
         lines.Clear();
         advances.Clear();
+        quadScale = settings.QuadScale;
         Font font = settings.Font;
         int lineStart = 0;
         float x = 0f;
@@ -100,8 +104,9 @@ public sealed class TextGenerator
             }
 
             int charSize = SizeOf(c, size);
-            float advance = font.GetGlyph(c.Char, charSize, c.Style.Bold).Advance;
-            if (i > lineStart && chars[i - 1].Char != '\n')
+            bool quad = c.Style.Quad != Vector2.Zero;
+            float advance = quad ? c.Style.Quad.X * quadScale : font.GetGlyph(c.Char, charSize, c.Style.Bold).Advance;
+            if (!quad && i > lineStart && chars[i - 1].Char != '\n' && chars[i - 1].Style.Quad == Vector2.Zero)
             {
                 advance += font.Kerning(chars[i - 1].Char, c.Char, charSize);
             }
@@ -197,6 +202,14 @@ public sealed class TextGenerator
             for (int i = line.Start; i < line.End; i++)
             {
                 StyledChar c = chars[i];
+                if (c.Style.Quad != Vector2.Zero)
+                {
+                    AddQuadTag(MathF.Round(x), MathF.Round(baseline), c.Style.Quad * quadScale, c.Style.Color ?? settings.Color);
+                    SetCaretStop(i, new CaretStop(MathF.Round(x), lineTop, lineTop - line.Height));
+                    x += advances[i];
+                    continue;
+                }
+
                 Glyph glyph = font.GetGlyph(c.Char, SizeOf(c, size), c.Style.Bold);
                 if (!glyph.IsEmpty)
                 {
@@ -227,6 +240,17 @@ public sealed class TextGenerator
         }
 
         caretStops[index] = stop;
+    }
+
+    // A quad tag: its width and height standing on the baseline, with empty texture coordinates.
+    private void AddQuadTag(float penX, float baseline, Vector2 size, Color32 color)
+    {
+        float right = penX + size.X;
+        float top = baseline + size.Y;
+        vertices.Add(new UIVertex(new Vector3(penX, top, 0f), color, Vector2.Zero));
+        vertices.Add(new UIVertex(new Vector3(right, top, 0f), color, Vector2.Zero));
+        vertices.Add(new UIVertex(new Vector3(right, baseline, 0f), color, Vector2.Zero));
+        vertices.Add(new UIVertex(new Vector3(penX, baseline, 0f), color, Vector2.Zero));
     }
 
     private void AddGlyph(Font face, Glyph glyph, float penX, float baseline, Color32 color, bool italic)

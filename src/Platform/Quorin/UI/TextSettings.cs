@@ -33,4 +33,7 @@ public sealed record TextSettings
     public Vector2 Extent { get; init; }
 
     public Vector2 Origin { get; init; }
+
+    /// <summary>Multiplies the sizes of quad tags (a text laid out larger than its rectangle scales them with it).</summary>
+    public float QuadScale { get; init; } = 1f;
 }

@@ -15,6 +15,7 @@ public sealed class UITransform : Component
     private Vector2 sizeDelta;
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 lastSize;
+    private (Matrix4x4 World, UIRect Rect)? reported;
 
     /// <summary>Raised when the rectangle's width or height changes, here or through a parent.</summary>
     public event Action? DimensionsChanged;
@@ -93,6 +94,16 @@ public sealed class UITransform : Component
         }
     }
 
+    /// <summary>
+    /// Whether the rectangle moved, turned, scaled or changed size in the world since the report was last reset (true
+    /// before the first reset); set false to reset it.
+    /// </summary>
+    public bool HasChanged
+    {
+        get => reported != (GetLocalToWorld(), Rect);
+        set => reported = value ? null : (GetLocalToWorld(), Rect);
+    }
+
     /// <summary>The parent's rectangle transform, or null at the top of a layout.</summary>
     public UITransform? ParentRect => GameObject.Parent?.GetComponent<UITransform>();
 
@@ -127,6 +138,32 @@ public sealed class UITransform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
+
+    /// <summary>
+    /// The pivot's place in the parent's local space (x and y); setting it moves the anchored position to match, or,
+    /// without a parent rectangle, the transform's position.
+    /// </summary>
+    public Vector2 LocalPosition
+    {
+        get
+        {
+            Place();
+            Vector3 position = GameObject.Transform.LocalPosition;
+            return new Vector2(position.X, position.Y);
+        }
+
+        set
+        {
+            if (ParentRect is { } parent)
+            {
+                UIRect parentRect = parent.Rect;
+                AnchoredPosition = value - (parentRect.Min + (parentRect.Size * Vector2.Lerp(anchorMin, anchorMax, pivot)));
+            }
+
+            Vector3 current = GameObject.Transform.LocalPosition;
+            GameObject.Transform.LocalPosition = new Vector3(value, current.Z);
+        }
+    }
 
     /// <summary>The corners in world space.</summary>
     public RectCorners GetWorldCorners()
@@ -216,9 +253,11 @@ public sealed class UITransform : Component
             DimensionsChanged?.Invoke();
         }
 
-        foreach (GameObject child in GameObject.Children)
+        // By index: enumerating the read-only list would allocate on every move.
+        IReadOnlyList<GameObject> children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.GetComponent<UITransform>()?.RefreshDimensions();
+            children[i].GetComponent<UITransform>()?.RefreshDimensions();
         }
     }
 

@@ -1,4 +1,5 @@
 using Harbor.Sdk.Simulation;
+using QuorinEngine;
 using QuorinEngine.Android;
 
 namespace Harbor.Quorin.Tests;
@@ -9,7 +10,8 @@ namespace Harbor.Quorin.Tests;
 /// </summary>
 public abstract class SdkPlayerTest : FrameworkPlayerTest, IDisposable
 {
-    protected SdkPlayerTest()
+    protected SdkPlayerTest(PlatformKind platform = PlatformKind.Desktop)
+        : base(platform)
     {
         ResetSdk();
         PackagedFolder = Path.Combine(DataFolder, "packaged");

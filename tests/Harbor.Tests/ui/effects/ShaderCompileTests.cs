@@ -9,13 +9,18 @@ public class ShaderCompileTests
     [Fact]
     public void TheFrameworksShadersAreAllFound()
     {
-        Assert.Equal(["UI/Default", "UI/Effect", "UI/EffectNonGrab"], ShaderLibrary.All.Select(shader => shader.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["UI-Blur", "UI-Capture", "UI-Default-SoftMask", "UI-SmoothOutlineBlur", "UI-SoftMask", "UI/Default", "UI/Effect", "UI/EffectNonGrab"], ShaderLibrary.All.Select(shader => shader.Name).Order(StringComparer.Ordinal));
     }
 
     [Theory]
     [InlineData("UI/Default", 1)]
     [InlineData("UI/Effect", 96)]
     [InlineData("UI/EffectNonGrab", 48)]
+    [InlineData("UI-SoftMask", 1)]
+    [InlineData("UI-Default-SoftMask", 1)]
+    [InlineData("UI-Blur", 1)]
+    [InlineData("UI-Capture", 4)]
+    [InlineData("UI-SmoothOutlineBlur", 1)]
     public async Task EveryVariantOfTheShaderCompiles(string name, int variants)
     {
         Shader shader = Assert.IsType<Shader>(Shader.Find(name));

@@ -40,7 +40,9 @@ public sealed partial class HarborClient
     private readonly List<string> addresses;
     private readonly int timeout;
     private readonly StringBuilder rpcBIBuilder = new(BI_STRING_SIZE);
-    private readonly ConcurrentDictionary<string, TaskCompletionSource<string>> responses = new(StringComparer.Ordinal);
+    // A waiting request's reply, or null when its time-out came first.
+    private readonly ConcurrentDictionary<string, TaskCompletionSource<string?>> responses = new(StringComparer.Ordinal);
+    private readonly RequestDeadlines deadlines;
     private readonly ConnectSteps connectSteps;
     private ClientWebSocket? webSocket;
     private ClientWebSocket? closingSocket;
@@ -56,6 +58,7 @@ public sealed partial class HarborClient
         this.addresses = [.. addresses];
         this.timeout = timeout;
         sendQueue = new FrameSendQueue(encryptor, RCS);
+        deadlines = new RequestDeadlines(timeout);
         currentRpcIndex = (long)(DateTime.Now - startTime).TotalMilliseconds;
         connectSteps = new ConnectSteps(
             ReplaceSocket,
@@ -210,7 +213,7 @@ public sealed partial class HarborClient
         switch (type)
         {
             case TesseraMessageType.NORMAL:
-                if (responses.TryRemove(id, out TaskCompletionSource<string>? pending))
+                if (responses.TryRemove(id, out TaskCompletionSource<string?>? pending))
                 {
                     pending.TrySetResult(text);
                     return;
@@ -227,18 +230,17 @@ public sealed partial class HarborClient
     private async Task<string> SendAsync(ClientWebSocket socket, string id, string payload)
     {
         string replyId = "S" + id[1..];
-        var pending = new TaskCompletionSource<string>();
+        var pending = new TaskCompletionSource<string?>();
         responses[replyId] = pending;
-        using var timerStop = new CancellationTokenSource();
+        deadlines.Add(pending);
         try
         {
-            Task timer = Task.Delay(timeout, timerStop.Token);
             string text = id + ":" + payload;
             logger.Info("<color=yellow>{0}</color>", MessageLogText.DescribeRequest(text));
             await sendQueue.SendAsync(socket, text);
-            if (await Task.WhenAny(pending.Task, timer) == pending.Task)
+            if (await pending.Task is { } reply)
             {
-                return await pending.Task;
+                return reply;
             }
 
             RemoveOwnEntry(replyId, pending);
@@ -249,14 +251,12 @@ public sealed partial class HarborClient
         }
         finally
         {
-            timerStop.Cancel();
-
             // A later request with the same id keeps its own entry.
             RemoveOwnEntry(replyId, pending);
         }
     }
 
-    private void RemoveOwnEntry(string replyId, TaskCompletionSource<string> pending) =>
+    private void RemoveOwnEntry(string replyId, TaskCompletionSource<string?> pending) =>
         responses.TryRemove(KeyValuePair.Create(replyId, pending));
 
     private async Task StartReceiving(ClientWebSocket socket)

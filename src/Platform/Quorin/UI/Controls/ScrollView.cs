@@ -17,8 +17,15 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     private Vector2 previousPosition;
     [NonSerialized]
     private bool dragging;
+    [NonSerialized]
+    private Vector2 reportedPosition;
+    [NonSerialized]
+    private Vector2 reportedSize;
 
-    /// <summary>Raised with the normalised position whenever the content moves.</summary>
+    /// <summary>
+    /// Raised with the normalised position whenever the content moves: at once for moves of the scroll view's own, and
+    /// in the late update for any change of the content's position or size since the last report, however it came.
+    /// </summary>
     public event Action<Vector2>? ValueChanged;
 
     public UITransform? Content { get; set; }
@@ -204,6 +211,10 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         previousPosition = Content.AnchoredPosition;
+        if (Content.AnchoredPosition != reportedPosition || Content.Size != reportedSize)
+        {
+            Report();
+        }
     }
 
     private static float RubberDelta(float overStretch, float viewSize) =>
@@ -238,6 +249,13 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         Content.AnchoredPosition = position;
+        Report();
+    }
+
+    private void Report()
+    {
+        reportedPosition = Content!.AnchoredPosition;
+        reportedSize = Content.Size;
         ValueChanged?.Invoke(NormalizedPosition);
     }
 

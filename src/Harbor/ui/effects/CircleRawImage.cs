@@ -1,0 +1,31 @@
+using QuorinEngine.UI;
+
+namespace Harbor.Quorin;
+
+/// <summary>
+/// A raw image drawn as a filled disc (or a pie slice of it) around its pivot, cut out of the whole texture (its
+/// texture coordinate rectangle plays no part). For a centred pivot the disc's diameter is the element's width.
+/// </summary>
+public sealed class CircleRawImage : RawImage
+{
+    /// <summary>The swept angle in percent of a full turn; set on the component.</summary>
+    public int fillPercent = 100;
+
+    private int segmentCount = 36;
+
+    /// <summary>The number of fan triangles.</summary>
+    public int SegmentCount
+    {
+        get => segmentCount;
+        set
+        {
+            if (segmentCount != value)
+            {
+                segmentCount = value;
+                SetVerticesDirty();
+            }
+        }
+    }
+
+    protected override void OnPopulateMesh(MeshBuilder builder) => CircleFan.Build(builder, this, segmentCount, fillPercent, null);
+}
