@@ -84,7 +84,7 @@ end
 local startWithoutInputDemo = GameMain.Start
 function GameMain.Start()
   startWithoutInputDemo()
-  if InputDemoScreen.Active then
+  if InputDemoScreen ~= nil and InputDemoScreen.Active then
     require("Game.InputDemo").Start()
   end
 end
