@@ -50,6 +50,7 @@ try
             "lists" => BootScene.BuildWith(ListsDemo.Show),
             "masks" => BootScene.BuildWith(SoftMaskGallery.Show),
             "layout" => BootScene.BuildWith(LayoutDemo.Show),
+            "input" => BootScene.BuildWith(InputDemo.Show),
             _ => BootScene.Build,
         },
         IsDevelopmentBuild = arguments.Development,

@@ -45,7 +45,14 @@ public sealed class RunningGame : IDisposable
     /// Waits until the game has printed exactly this line (one printed before the call counts); throws when the game's
     /// output ends without it, or the time-out passes first.
     /// </summary>
-    public async Task WaitForLineAsync(string text, TimeSpan timeout)
+    public async Task WaitForLineAsync(string text, TimeSpan timeout) =>
+        await WaitForLineAsync(line => line == text, $"line \"{text}\"", timeout);
+
+    /// <summary>Waits as <see cref="WaitForLineAsync(string, TimeSpan)"/> does for the first line that begins with the text, and returns it.</summary>
+    public async Task<string> WaitForLineStartingAsync(string start, TimeSpan timeout) =>
+        await WaitForLineAsync(line => line.StartsWith(start, StringComparison.Ordinal), $"line starting \"{start}\"", timeout);
+
+    private async Task<string> WaitForLineAsync(Func<string, bool> matches, string what, TimeSpan timeout)
     {
         using var timer = new CancellationTokenSource(timeout);
         while (true)
@@ -53,9 +60,9 @@ public sealed class RunningGame : IDisposable
             Task next;
             lock (gate)
             {
-                if (outputLines.Contains(text))
+                if (outputLines.FirstOrDefault(matches) is { } found)
                 {
-                    return;
+                    return found;
                 }
 
                 if (outputEnded)
@@ -72,13 +79,13 @@ public sealed class RunningGame : IDisposable
             }
             catch (OperationCanceledException)
             {
-                throw new TimeoutException($"The game printed no line \"{text}\" within {timeout.TotalSeconds} s.\n{Describe()}");
+                throw new TimeoutException($"The game printed no {what} within {timeout.TotalSeconds} s.\n{Describe()}");
             }
         }
 
         // Its errors say why; they end with the process.
         await errorsRead.WaitAsync(timeout);
-        throw new InvalidOperationException($"The game's output ended without the line \"{text}\".\n{Describe()}");
+        throw new InvalidOperationException($"The game's output ended without the {what}.\n{Describe()}");
     }
 
     /// <summary>Waits for the game to end and returns how it ended; past the time-out it kills the game and throws.</summary>

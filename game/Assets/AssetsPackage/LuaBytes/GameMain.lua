@@ -83,3 +83,12 @@ function GameMain.Start()
     SdkFlow.Start()
   end
 end
+
+-- The input demo (--demo input) starts its script after the game's own start.
+local startWithoutInputDemo = GameMain.Start
+function GameMain.Start()
+  startWithoutInputDemo()
+  if InputDemoScreen ~= nil and InputDemoScreen.Active then
+    require("Game.InputDemo").Start()
+  end
+end

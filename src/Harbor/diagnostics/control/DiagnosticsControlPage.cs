@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuorinEngine;
+using QuorinEngine.Physics;
 
 namespace Harbor.Quorin;
 
@@ -18,7 +19,7 @@ public sealed class DiagnosticsControlPage : Behaviour
     {
         OptionManager.AddOption(groupName, new FloatData("TimeScale", static value => Time.TimeScale = value, Time.TimeScale, 0f, float.MaxValue));
         OptionManager.AddOption(groupName, new FloatData("FixedDeltaTime", static value => Time.FixedDeltaTime = value, Time.FixedDeltaTime, 0f, float.MaxValue));
-        OptionManager.AddOption(groupName, new FloatData("Gravity", static value => Physics.Gravity = new Vector3(0f, value, 0f), Physics.Gravity.Y, float.MinValue, float.MaxValue));
+        OptionManager.AddOption(groupName, new FloatData("Gravity", static value => PhysicsWorld.Gravity = new Vector3(0f, value, 0f), PhysicsWorld.Gravity.Y, float.MinValue, float.MaxValue));
         OptionManager.AddOption(groupName, new MethodData("Pause", static () => Time.TimeScale = 0f));
         OptionManager.AddOption(groupName, new MethodData("Resume", static () => Time.TimeScale = 1f));
         OptionManager.AddOption(groupName, new MethodData("NextFrame", NextFrame));

@@ -6,8 +6,9 @@ namespace Harbor.Quorin;
 /// The framework facades every environment gets besides the host's own table: "AssetManager" (the content version,
 /// read only, and text assets by path, such as catalogues), "LuaPostProcessor" (the camera image's script function),
 /// the device tables of <see cref="DeviceBindings"/>, and the framework types exposed by type: "NetServer" (the local
-/// message server), "LuaRemote" (the remote script commands), "SDKManager" (the SDK facade) and "ChannelAgent" (the
-/// SDK's account and channel service).
+/// message server), "LuaRemote" (the remote script commands), "SDKManager" (the SDK facade), "ChannelAgent" (the
+/// SDK's account and channel service), "InputModuleEvents" (the UI event hub) and the event forwarders that scripts
+/// add to objects.
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -18,6 +19,12 @@ internal static class FrameworkBindings
         ScriptTypeBinding.Of(typeof(LuaRemote), nameof(LuaRemote)),
         ScriptTypeBinding.Of(typeof(SDKManager), nameof(SDKManager)),
         ScriptTypeBinding.Of(typeof(ChannelAgent), nameof(ChannelAgent)),
+        ScriptTypeBinding.Of(typeof(UI.InputModuleEvents), nameof(UI.InputModuleEvents)),
+        ScriptTypeBinding.Of(typeof(EventPointerListener), nameof(EventPointerListener)),
+        ScriptTypeBinding.Of(typeof(EventDragDropListener), nameof(EventDragDropListener)),
+        ScriptTypeBinding.Of(typeof(EventScrollListener), nameof(EventScrollListener)),
+        ScriptTypeBinding.Of(typeof(EventSelectListener), nameof(EventSelectListener)),
+        ScriptTypeBinding.Of(typeof(EventTriggerListener), nameof(EventTriggerListener)),
     ];
 
     public static void Register(LuaEnv env)

@@ -310,7 +310,7 @@ public sealed class LuaEnv : IDisposable
     /// <summary>Handles alive in the environment (a collected handle lets its object go).</summary>
     internal int HandleCount => handles.Count;
 
-    /// <summary>Pushes a C# value as Lua sees it: nil, boolean, number, text, a function of this environment, else a handle.</summary>
+    /// <summary>Pushes a C# value as Lua sees it: nil, boolean, number, text, a 2D vector as a table of x and y, a function of this environment, else a handle.</summary>
     internal void PushValue(KeraLua.Lua lua, object? value)
     {
         switch (value)
@@ -329,6 +329,13 @@ public sealed class LuaEnv : IDisposable
                 break;
             case float or double:
                 lua.PushNumber(Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case System.Numerics.Vector2 vector:
+                lua.CreateTable(0, 2);
+                lua.PushNumber(vector.X);
+                lua.SetField(-2, "x");
+                lua.PushNumber(vector.Y);
+                lua.SetField(-2, "y");
                 break;
             case ScriptFunction function when function.PushTo(this, lua):
                 break;

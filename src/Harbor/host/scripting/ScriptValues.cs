@@ -9,7 +9,8 @@ internal delegate object? ScriptArgumentReader(ScriptCall call, int argument);
 
 /// <summary>
 /// The kinds of value that cross between scripts and types registered by type: texts, numbers, booleans, byte strings,
-/// enumerations (as numbers), script functions as delegates, and framework objects as handles. Anything else keeps a
+/// enumerations (as numbers), script functions as delegates, framework objects as handles, and (to scripts only) 2D
+/// vectors as tables of x and y. Anything else keeps a
 /// member out of the binding.
 /// </summary>
 internal static class ScriptValues
@@ -26,9 +27,9 @@ internal static class ScriptValues
         ScriptDelegateTarget.Supports(delegateType) &&
         delegateType.GetMethod("Invoke")!.GetParameters().All(p => p.ParameterType != typeof(void) && CanReturn(p.ParameterType, objectAssemblies));
 
-    /// <summary>Whether results of this type can be handed to scripts (void included).</summary>
+    /// <summary>Whether results of this type can be handed to scripts (void included; 2D vectors as tables of x and y).</summary>
     public static bool CanReturn(Type type, IReadOnlyCollection<Assembly> objectAssemblies) =>
-        type == typeof(void) || IsPlain(type) || IsObject(type, objectAssemblies);
+        type == typeof(void) || IsPlain(type) || type == typeof(System.Numerics.Vector2) || IsObject(type, objectAssemblies);
 
     public static ScriptArgumentReader Reader(ParameterInfo parameter)
     {

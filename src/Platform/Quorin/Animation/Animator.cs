@@ -236,6 +236,7 @@ public sealed class Animator : Behaviour
             {
                 string name = marker.Name;
                 Call(() => EventRaised?.Invoke(name));
+                AnimationEventDelivery.Deliver(GameObject, name, marker.Argument);
             }
         }
     }

@@ -60,5 +60,12 @@ public static class Input
         }
     }
 
-    internal static void Reset() => state.Clear();
+    /// <summary>Whether touches also arrive as mouse input (the first finger as button 0); on by default.</summary>
+    public static bool SimulateMouseWithTouches { get; set; } = true;
+
+    internal static void Reset()
+    {
+        state.Clear();
+        SimulateMouseWithTouches = true;
+    }
 }

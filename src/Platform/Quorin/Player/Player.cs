@@ -285,7 +285,6 @@ public abstract class Player : IDisposable
             }
 
             Time.Reset();
-            Physics.Reset();
             Input.Reset();
             Screen.Reset();
             SystemInfo.Reset();
@@ -299,6 +298,7 @@ public abstract class Player : IDisposable
             UI.EventSystem.Reset();
             UI.GraphicRaycaster.Reset();
             UI.ExecuteEvents.ResetHandlers();
+            Physics.PhysicsWorld.Reset();
             Clipboard.Reset();
             EngineConsole.Reset();
             lock (CurrentLock)
@@ -444,6 +444,7 @@ public abstract class Player : IDisposable
 
             fixedAccumulator -= Time.FixedDeltaTime;
             Phases.RunFixedUpdate();
+            Guard(static _ => Physics.PhysicsWorld.Step(Time.FixedDeltaTime));
         }
     }
 

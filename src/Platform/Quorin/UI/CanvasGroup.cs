@@ -8,7 +8,21 @@ public sealed class CanvasGroup : Behaviour
 {
     public float Alpha { get; set; } = 1f;
 
-    public bool Interactable { get; set; } = true;
+    private bool interactable = true;
+
+    /// <summary>Whether the controls at and below the object may be used; a change refreshes their state.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable != value)
+            {
+                interactable = value;
+                RefreshSelectables(GameObject);
+            }
+        }
+    }
 
     public bool BlocksRaycasts { get; set; } = true;
 
@@ -35,5 +49,18 @@ public sealed class CanvasGroup : Behaviour
         }
 
         return (alpha, interactable, blocks);
+    }
+
+    private static void RefreshSelectables(GameObject gameObject)
+    {
+        foreach (Selectable selectable in gameObject.GetComponents<Selectable>())
+        {
+            selectable.Refresh();
+        }
+
+        foreach (GameObject child in gameObject.Children)
+        {
+            RefreshSelectables(child);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorinEngine;
+using QuorinEngine.Physics;
 
 namespace Harbor.Quorin.Tests;
 
@@ -35,13 +36,13 @@ public sealed class DiagnosticsControlPageTests : ConsoleTest
     public void TheNumbersSetTheEngineAndGravityKeepsOnlyItsVerticalPart()
     {
         BuildConsole();
-        Physics.Gravity = new Vector3(3f, -9.81f, 1f);
+        PhysicsWorld.Gravity = new Vector3(3f, -9.81f, 1f);
 
         Number("TimeScale").OnValueChanged!(2.5f);
         Number("FixedDeltaTime").OnValueChanged!(0.01f);
         Number("Gravity").OnValueChanged!(-3f);
 
-        Assert.Equal((2.5f, 0.01f, new Vector3(0f, -3f, 0f)), (Time.TimeScale, Time.FixedDeltaTime, Physics.Gravity));
+        Assert.Equal((2.5f, 0.01f, new Vector3(0f, -3f, 0f)), (Time.TimeScale, Time.FixedDeltaTime, PhysicsWorld.Gravity));
         Assert.Equal((0f, float.MaxValue), (Number("TimeScale").Min, Number("TimeScale").Max));
         Assert.Equal(float.MinValue, Number("Gravity").Min);
     }

@@ -13,8 +13,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool pointerDown;
     private bool hasSelection;
     private ColorBlock colors = ColorBlock.Default;
+    [NonSerialized]
+    private bool wasInteractable = true;
 
-    /// <summary>Raised with the new state whenever the state changes.</summary>
+    /// <summary>Raised with the state whenever the state or the interactability (canvas groups included) changes.</summary>
     public event Action<SelectionState>? StateChanged;
 
     public bool Interactable
@@ -102,7 +104,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         Refresh();
     }
 
-    /// <summary>Brings the state up to date (a canvas group's change is seen on the next call).</summary>
+    /// <summary>Brings the state up to date (a canvas group's change of interactability calls it).</summary>
     public void Refresh()
     {
         SelectionState state = !IsInteractable || !IsActiveAndEnabled ? SelectionState.Disabled
@@ -110,11 +112,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             : pointerInside ? SelectionState.Highlighted
             : hasSelection ? SelectionState.Selected
             : SelectionState.Normal;
-        if (state == CurrentState)
+        bool nowInteractable = IsInteractable;
+        if (state == CurrentState && nowInteractable == wasInteractable)
         {
             return;
         }
 
+        wasInteractable = nowInteractable;
         CurrentState = state;
         ApplyTint();
         StateChanged?.Invoke(state);

@@ -5,7 +5,7 @@ namespace QuorinEngine.UI;
 /// real change, and not by <see cref="SetIsOnWithoutNotify"/>. The <see cref="Checkmark"/> graphic shows while on.
 /// In a <see cref="ToggleGroup"/> at most one is on.
 /// </summary>
-public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
+public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool isOn;
     private ToggleGroup? group;

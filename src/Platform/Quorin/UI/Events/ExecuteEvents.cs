@@ -92,6 +92,9 @@ public static class ExecuteEvents
         return false;
     }
 
+    /// <summary>Raised after <see cref="ResetHandlers"/>, so that whatever hooked the functions can forget its hooks.</summary>
+    public static event Action? HandlersReset;
+
     /// <summary>Puts back the built-in function of every kind.</summary>
     public static void ResetHandlers()
     {
@@ -112,6 +115,7 @@ public static class ExecuteEvents
         DeselectHandler = DefaultDeselect;
         UpdateSelectedHandler = DefaultUpdateSelected;
         MoveHandler = DefaultMove;
+        HandlersReset?.Invoke();
     }
 
     private static void GetHandlers<T>(GameObject target, List<T> handlers)

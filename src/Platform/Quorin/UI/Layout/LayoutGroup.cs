@@ -12,6 +12,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     private readonly float[] min = new float[2];
     private readonly float[] preferred = new float[2];
     private readonly float[] flexible = new float[2];
+    private readonly List<(UITransform Child, DrivenProperties Properties)> driven = [];
 
     public Padding Padding { get; set; }
 
@@ -33,6 +34,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public float FlexibleHeight => flexible[1];
 
     public int LayoutPriority => 0;
+
+    /// <summary>The child properties this group set in its last layout pass.</summary>
+    public IReadOnlyList<(UITransform Child, DrivenProperties Properties)> Driven => driven;
 
     /// <summary>The children laid out, as of the last horizontal input pass.</summary>
     protected IReadOnlyList<UITransform> Children => children;
@@ -61,6 +65,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public void MarkForRebuild() => LayoutRebuilder.MarkForRebuild(UITransform);
 
     protected abstract void CalculateAxis(int axis);
+
+    protected void ClearDriven() => driven.Clear();
+
+    protected void RecordDriven(UITransform child, DrivenProperties properties) => driven.Add((child, properties));
 
     protected abstract void SetChildren(int axis);
 
