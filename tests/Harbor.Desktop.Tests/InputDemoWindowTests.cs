@@ -55,9 +55,10 @@ public sealed class InputDemoWindowTests(XvfbFixture display)
         var input = new XInput(display, game);
         await game.WaitForLineAsync("Input demo: listening", GameProgram.Timeout);
 
-        // Held in real time, as a user would: 1.2 s, longer than the 1 s a long press needs.
+        // Held in real time, as a user would. A long press needs 1 s of game time, and a frame counts at most
+        // a third of a second, so on a loaded machine game time lags: 3 s leaves room for slow frames.
         await input.PressAsync(640, 240);
-        await Task.Delay(TimeSpan.FromSeconds(1.2));
+        await Task.Delay(TimeSpan.FromSeconds(3));
         await input.ReleaseAsync();
 
         string pressed = await game.WaitForLineStartingAsync("Input demo: long press at ", GameProgram.Timeout);
