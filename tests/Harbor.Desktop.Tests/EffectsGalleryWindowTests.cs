@@ -60,15 +60,20 @@ public sealed class EffectsGalleryWindowTests(XvfbFixture display)
         string late = Path.Combine(folder.Path, "late.png");
 
         GameRun run = await GameProgram.RunAsync(
-            ["--demo", "effects", "--frames", "60", "--screenshot-at", "5:" + early, "--screenshot-at", "60:" + late, "--data-dir", folder.Path], folder.Path, display.ApplyTo);
+            ["--demo", "effects", "--frames", "40", "--screenshot-at", "2:" + early, "--screenshot-at", "40:" + late, "--data-dir", folder.Path], folder.Path, display.ApplyTo);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         byte[] before = Pixel(Decode(early), 1120, 120);
         byte[] after = Pixel(Decode(late), 1120, 120);
 
-        // Red going to blue: less red and more blue a second later.
-        Assert.True(before[0] > 200 && before[2] < 60, $"The animated square starts at {string.Join(", ", before)}.");
-        Assert.True(after[0] < before[0] - 20 && after[2] > before[2] + 20, $"The animated square went from {string.Join(", ", before)} to {string.Join(", ", after)}.");
+        // Each frame shows a mix of red and blue; slow frames move the clip on by up to a third of a
+        // second each, so only the change between the two frames is certain, not where the clip stands.
+        foreach (byte[] colour in new[] { before, after })
+        {
+            Assert.True(colour[1] < 30 && Math.Abs(colour[0] + colour[2] - 255) < 40, $"The animated square shows {string.Join(", ", colour)}.");
+        }
+
+        Assert.True(Math.Abs(after[0] - before[0]) > 20, $"The animated square stayed at {string.Join(", ", before)} (then {string.Join(", ", after)}).");
     }
 
     private static byte[] Pixel(ImageResult image, int x, int y)
