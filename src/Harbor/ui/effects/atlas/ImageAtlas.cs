@@ -76,6 +76,9 @@ public sealed class ImageAtlas : ConfigAsset
         set => waitClearTime = value;
     }
 
+    /// <summary>The texture made for the last repack that did not fit (destroyed at once); for tests.</summary>
+    internal Texture2D? RefusedTexture { get; private set; }
+
     /// <summary>Whether the atlas waits to clear and has no texture: the registry may drop it.</summary>
     public bool CanRemove => waitingToClear && AtlasTex is null;
 
@@ -190,6 +193,29 @@ public sealed class ImageAtlas : ConfigAsset
 
     protected override void OnDisabled() => Clear();
 
+    /// <summary>
+    /// The first size a repack tries: from the minimum side, the height doubled while below the width and the width
+    /// otherwise, until the area is held (or a side passes the largest, which the packer then refuses).
+    /// </summary>
+    internal static (long Width, long Height) StartSize(long area, int minSize, int maxSize)
+    {
+        long w = Math.Max(minSize, 1);
+        long h = w;
+        while (w * h < area && w <= maxSize && h <= maxSize)
+        {
+            if (h < w)
+            {
+                h *= 2;
+            }
+            else
+            {
+                w *= 2;
+            }
+        }
+
+        return (w, h);
+    }
+
     private static void AddOnce(List<BatchImage> list, BatchImage image)
     {
         if (!list.Contains(image))
@@ -252,21 +278,7 @@ public sealed class ImageAtlas : ConfigAsset
             return;
         }
 
-        // Double from the minimum side until the sides hold the total area (bounded by the largest side below).
-        long w = Math.Max(atlasTexMinSize, 1);
-        long h = w;
-        while (w * h < area && w <= AtlasTexMaxSize && h <= AtlasTexMaxSize)
-        {
-            if (h < w)
-            {
-                h *= 2;
-            }
-            else
-            {
-                w *= 2;
-            }
-        }
-
+        (long w, long h) = StartSize(area, atlasTexMinSize, AtlasTexMaxSize);
         var texture = new Texture2D(Name + " atlas", 1, 1) { Format = texFormat, HideFlags = HideFlags.DontSave };
         packer = w > int.MaxValue || h > int.MaxValue ? null
             : TexturePacker.PackTextures(texture, collected.ToArray(), (int)w, (int)h, atlasPadding, AtlasTexMaxSize, forceSquareAtlas);
@@ -274,6 +286,7 @@ public sealed class ImageAtlas : ConfigAsset
         {
             // The textures do not fit within the largest side: the images keep what they show.
             EngineObject.DestroyImmediate(texture);
+            RefusedTexture = texture;
             return;
         }
 
