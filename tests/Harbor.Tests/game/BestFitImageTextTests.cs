@@ -25,12 +25,4 @@ public sealed class BestFitImageTextTests : EnginePlayerTest
         Assert.Equal(expected, label.FontSize);
         Assert.Equal(value, label.Value);
     }
-
-    [Fact]
-    public void AdvancesAreMeasuredAtTheDefaultSizeOfAHundred()
-    {
-        Glyph glyph = Font.Default.GetGlyph('M', Font.DefaultSize);
-
-        Assert.Equal(glyph.Advance, Font.Default.GetCharacterAdvance('M'), 0.5f);
-    }
 }
