@@ -98,7 +98,7 @@ public sealed class EffectPlayer
     }
 
     // A snapshot, so that a callback that disables a player (shortening the list) cannot make the walk read past the end.
-    private static void RunAll()
+    internal static void RunAll()
     {
         if (s_UpdateActions is null || s_UpdateActions.Count == 0)
         {
