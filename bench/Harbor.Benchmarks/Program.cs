@@ -1,4 +1,4 @@
 using BenchmarkDotNet.Running;
 
 // Run with: dotnet run -c Release --project bench/Harbor.Benchmarks -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(Harbor.Benchmarks.BenchmarkPlayer).Assembly).Run(args);

@@ -47,6 +47,7 @@ try
         BootScene = arguments.Demo switch
         {
             "effects" => BootScene.BuildWith(EffectsGallery.Show),
+            "extensions" => BootScene.BuildWith(ExtensionsGallery.Show),
             "lists" => BootScene.BuildWith(ListsDemo.Show),
             "masks" => BootScene.BuildWith(SoftMaskGallery.Show),
             "layout" => BootScene.BuildWith(LayoutDemo.Show),

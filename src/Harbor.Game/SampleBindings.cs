@@ -3,7 +3,7 @@ using QuorinEngine;
 
 namespace Harbor.Game;
 
-/// <summary>What the sample game's scripts reach of its own code: the global tables "SampleScreen" and "SdkPanel".</summary>
+/// <summary>What the sample game's scripts reach of its own code: the global tables "SampleScreen", "SdkPanel" and "BestFitImageText".</summary>
 internal static class SampleBindings
 {
     /// <summary>The port the scripts start the local message server on; 0: none. Set before the player starts.</summary>
@@ -13,6 +13,7 @@ internal static class SampleBindings
     public static void Register()
     {
         ScriptBindings.AddType(typeof(SdkPanel));
+        ScriptBindings.AddType(typeof(BestFitImageText));
         Add();
     }
 

@@ -201,11 +201,23 @@ public sealed class DesktopPlayer : Player
             EngineConsole.LogWarning("Quick clicks and key taps may be missed: " + unhooked + ".");
         }
 
+        ReadMaxTextureSize();
+
         // Escape belongs to the game, not to Raylib's close request.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(window.TargetFrameRate);
         quality = new WindowQualityMapping(window.VSync);
         SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private static unsafe void ReadMaxTextureSize()
+    {
+        int size = 0;
+        GlDraw.glGetIntegerv(GlDraw.MaxTextureSize, &size);
+        if (size > 0)
+        {
+            SystemInfo.MaxTextureSize = size;
+        }
     }
 
     private void ApplyQuality()

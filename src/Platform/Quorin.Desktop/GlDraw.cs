@@ -99,6 +99,11 @@ internal static unsafe partial class GlDraw
     [LibraryImport(Library)]
     public static partial void glReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
 
+    public const uint MaxTextureSize = 0x0D33;
+
+    [LibraryImport(Library)]
+    public static partial void glGetIntegerv(uint name, int* data);
+
     [LibraryImport(Library)]
     public static partial void glGetTexImage(uint target, int level, uint format, uint type, void* pixels);
 

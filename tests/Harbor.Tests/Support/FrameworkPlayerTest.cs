@@ -31,5 +31,6 @@ public abstract class FrameworkPlayerTest : EnginePlayerTest
         ObjectPool.ResetForTests();
         GameObjectPool.ResetForTests();
         SafeAreaDetector.ResetForTests();
+        UI.AtlasManager.ResetForTests();
     }
 }

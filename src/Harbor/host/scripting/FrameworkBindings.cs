@@ -7,8 +7,8 @@ namespace Harbor.Quorin;
 /// read only, and text assets by path, such as catalogues), "LuaPostProcessor" (the camera image's script function),
 /// the device tables of <see cref="DeviceBindings"/>, and the framework types exposed by type: "NetServer" (the local
 /// message server), "LuaRemote" (the remote script commands), "SDKManager" (the SDK facade), "ChannelAgent" (the
-/// SDK's account and channel service), "InputModuleEvents" (the UI event hub) and the event forwarders that scripts
-/// add to objects.
+/// SDK's account and channel service), "InputModuleEvents" (the UI event hub), the event forwarders that scripts
+/// add to objects, and "CurvedText" (bent texts).
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -25,6 +25,7 @@ internal static class FrameworkBindings
         ScriptTypeBinding.Of(typeof(EventScrollListener), nameof(EventScrollListener)),
         ScriptTypeBinding.Of(typeof(EventSelectListener), nameof(EventSelectListener)),
         ScriptTypeBinding.Of(typeof(EventTriggerListener), nameof(EventTriggerListener)),
+        ScriptTypeBinding.Of(typeof(UI.CurvedText), nameof(UI.CurvedText)),
     ];
 
     public static void Register(LuaEnv env)

@@ -5,7 +5,11 @@ public static class SystemInfo
 {
     public const string DefaultDeviceModel = "Desktop";
 
+    /// <summary>The largest texture side a headless player reports until a test or a window sets another.</summary>
+    public const int DefaultMaxTextureSize = 8192;
+
     private static string deviceModel = DefaultDeviceModel;
+    private static int maxTextureSize = DefaultMaxTextureSize;
 
     /// <summary>The device's model name (on a phone, its maker's model string).</summary>
     public static string DeviceModel
@@ -14,5 +18,16 @@ public static class SystemInfo
         set => deviceModel = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal static void Reset() => deviceModel = DefaultDeviceModel;
+    /// <summary>The device's largest texture width or height in pixels (the desktop asks the GL driver when its window opens).</summary>
+    public static int MaxTextureSize
+    {
+        get => maxTextureSize;
+        set => maxTextureSize = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The largest texture size must be positive.");
+    }
+
+    internal static void Reset()
+    {
+        deviceModel = DefaultDeviceModel;
+        maxTextureSize = DefaultMaxTextureSize;
+    }
 }

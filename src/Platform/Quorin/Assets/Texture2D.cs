@@ -44,6 +44,9 @@ public sealed class Texture2D : EngineObject
 
     public int Width { get; private set; }
 
+    /// <summary>The format the texture was asked in; the pixels are 8-bit RGBA whatever it is.</summary>
+    public TextureFormat Format { get; init; } = TextureFormat.RGBA32;
+
     public int Height { get; private set; }
 
     /// <summary>False once the pixels were marked non-readable: reading or writing them then throws (the back end still uploads them).</summary>

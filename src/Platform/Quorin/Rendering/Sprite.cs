@@ -5,7 +5,8 @@ namespace QuorinEngine.Rendering;
 
 /// <summary>
 /// A rectangle of a texture (pixels, from the bottom-left) with a nine-slice border (left, bottom, right, top, in
-/// pixels) and its pixels per unit. Named after its texture; a bundle's image entry also loads as a sprite of the whole image.
+/// pixels), its pixels per unit and its pivot (a fraction of the rectangle, the centre unless given). Named after its
+/// texture; a bundle's image entry also loads as a sprite of the whole image.
 /// </summary>
 public sealed class Sprite : EngineObject
 {
@@ -19,6 +20,13 @@ public sealed class Sprite : EngineObject
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>A sprite of a texture rectangle with a pivot (0 to 1 across the rectangle, from its bottom-left).</summary>
+    public Sprite(Texture2D texture, UIRect rect, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
+        : this(texture, rect, border, pixelsPerUnit)
+    {
+        Pivot = pivot;
+    }
+
     public Texture2D Texture { get; }
 
     public UIRect Rect { get; }
@@ -26,6 +34,9 @@ public sealed class Sprite : EngineObject
     public Vector4 Border { get; }
 
     public float PixelsPerUnit { get; }
+
+    /// <summary>The sprite's reference point as a fraction of its rectangle, from the bottom-left.</summary>
+    public Vector2 Pivot { get; } = new(0.5f, 0.5f);
 
     /// <summary>A sprite of the whole texture.</summary>
     public static Sprite Whole(Texture2D texture, Vector4 border = default) =>

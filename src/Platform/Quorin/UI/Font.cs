@@ -10,6 +10,9 @@ namespace QuorinEngine.UI;
 public sealed class Font
 {
     /// <summary>Where Debian's fonts-dejavu-core puts DejaVu Sans.</summary>
+    /// <summary>The pixel size at which <see cref="GetCharacterAdvance"/> measures: 100, so advances read as hundredths of the size.</summary>
+    public const int DefaultSize = 100;
+
     public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     private const int InitialAtlasSize = 256;
@@ -107,6 +110,15 @@ public sealed class Font
         glyph = Rasterize(bold ? boldInfo! : info, codepoint, size);
         glyphs.Add((codepoint, size, bold), glyph);
         return glyph;
+    }
+
+    /// <summary>The horizontal advance of a character at <see cref="DefaultSize"/> in the normal style, in pixels; nothing is rasterized.</summary>
+    public unsafe float GetCharacterAdvance(int codepoint)
+    {
+        int advance;
+        int bearing;
+        StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, &bearing);
+        return advance * StbTrueType.stbtt_ScaleForPixelHeight(info, DefaultSize);
     }
 
     /// <summary>The extra advance between two code points at a size (negative pulls them together).</summary>

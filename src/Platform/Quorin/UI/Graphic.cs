@@ -52,7 +52,8 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether pointer raycasts can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>The graphic's own material, or the default UI material when none is set.</summary>
+    /// <summary>The graphic's own material, or the default UI material when none is set (setting null goes back to it).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public Material Material
     {
         get => material ?? Material.DefaultUI;
@@ -152,6 +153,7 @@ public abstract class Graphic : Behaviour
         {
             materialDirty = false;
             materialForRendering = ModifiedMaterial(Material);
+            OnMaterialRebuilt();
         }
     }
 
@@ -215,6 +217,11 @@ public abstract class Graphic : Behaviour
         }
 
         return result;
+    }
+
+    /// <summary>Called after each material rebuild (the graphic's own material update), once the modifiers have run.</summary>
+    protected virtual void OnMaterialRebuilt()
+    {
     }
 
     /// <summary>Builds the mesh; the default is one quad over the rectangle in the graphic's colour.</summary>

@@ -9,7 +9,7 @@ public class ShaderCompileTests
     [Fact]
     public void TheFrameworksShadersAreAllFound()
     {
-        Assert.Equal(["UI-Blur", "UI-Capture", "UI-Default-SoftMask", "UI-SmoothOutlineBlur", "UI-SoftMask", "UI/Default", "UI/Effect", "UI/EffectNonGrab"], ShaderLibrary.All.Select(shader => shader.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["Harbor/ClickRipple", "Harbor/FireBurn", "UI-Blur", "UI-Capture", "UI-Default-SoftMask", "UI-SmoothOutlineBlur", "UI-SoftMask", "UI/Default", "UI/Default-FishEye", "UI/Default-FrameAnim", "UI/Effect", "UI/EffectNonGrab", "UI/Hidden/UI-Dissolve"], ShaderLibrary.All.Select(shader => shader.Name).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -21,6 +21,11 @@ public class ShaderCompileTests
     [InlineData("UI-Blur", 1)]
     [InlineData("UI-Capture", 4)]
     [InlineData("UI-SmoothOutlineBlur", 1)]
+    [InlineData("UI/Default-FishEye", 1)]
+    [InlineData("UI/Default-FrameAnim", 1)]
+    [InlineData("UI/Hidden/UI-Dissolve", 1)]
+    [InlineData("Harbor/FireBurn", 1)]
+    [InlineData("Harbor/ClickRipple", 1)]
     public async Task EveryVariantOfTheShaderCompiles(string name, int variants)
     {
         Shader shader = Assert.IsType<Shader>(Shader.Find(name));
