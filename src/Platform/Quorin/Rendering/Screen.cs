@@ -16,6 +16,8 @@ public static class Screen
     private static UIRect? safeArea;
     private static ScreenOrientation? orientation;
     private static Resolution? currentResolution;
+    private static IReadOnlyList<UIRect> cutouts = [];
+    private static IReadOnlyList<Resolution> resolutions = [];
 
     /// <summary>The part of the screen free of notches and rounded corners (pixels, y up); the whole screen unless narrowed.</summary>
     public static UIRect SafeArea => safeArea ?? new UIRect(0f, 0f, Width, Height);
@@ -32,6 +34,23 @@ public static class Screen
     {
         get => currentResolution ?? new Resolution(Width, Height);
         set => currentResolution = value;
+    }
+
+    /// <summary>The screen's dots per inch.</summary>
+    public static float Dpi { get; set; } = 96f;
+
+    /// <summary>The display's cutouts (notches, camera holes) in pixels, y up; none on the desktop.</summary>
+    public static IReadOnlyList<UIRect> Cutouts
+    {
+        get => cutouts;
+        set => cutouts = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The full-screen resolutions the display offers; none known unless set.</summary>
+    public static IReadOnlyList<Resolution> Resolutions
+    {
+        get => resolutions;
+        set => resolutions = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Narrows the safe area to a rectangle of the screen; null gives back the whole screen.</summary>
@@ -69,5 +88,9 @@ public static class Screen
         safeArea = null;
         orientation = null;
         currentResolution = null;
+        Dpi = 96f;
+        cutouts = [];
+        resolutions = [];
+        DynamicResolution.Reset();
     }
 }
