@@ -50,6 +50,7 @@ public static partial class ConsoleScene
         Image mark = check.AddComponent<Image>();
         mark.Color = ConsoleTabs.ChosenTabFace;
         mark.RaycastTarget = false;
+        mark.Enabled = false;
         var toggle = cell.AddComponent<Toggle>();
         toggle.UsesColorTint = false;
         toggle.TargetGraphic = face;

@@ -82,7 +82,7 @@ public static partial class ConsoleScene
         var group = grid.AddComponent<ToggleGroup>();
         Toggle At(int column, int row)
         {
-            Toggle toggle = Box(grid, column * AnchorStep, row * AnchorStep);
+            Toggle toggle = Unchecked(Box(grid, column * AnchorStep, row * AnchorStep));
             toggle.Group = group;
             return toggle;
         }
@@ -108,9 +108,16 @@ public static partial class ConsoleScene
         EngineConsole.Log("System report: " + start.Replace("\n", " | ", StringComparison.Ordinal));
     }
 
+    // A box starts off, so its mark shows only once it is switched on.
+    private static Toggle Unchecked(Toggle toggle)
+    {
+        toggle.Checkmark!.Enabled = false;
+        return toggle;
+    }
+
     private static Toggle Switch(GameObject page, string name, float x, float y)
     {
-        Toggle toggle = Box(page, x, y);
+        Toggle toggle = Unchecked(Box(page, x, y));
         toggle.GameObject.Name = name + " switch";
         Label(page, name, x + 28f, y - 4f, 120f, 30f, 15).Value = name;
         return toggle;

@@ -206,6 +206,7 @@ public sealed class DesktopPlayer : Player
         Raylib.SetTargetFPS(window.TargetFrameRate);
         quality = new WindowQualityMapping(window.VSync);
         SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        DesktopDeviceFacts.Apply();
     }
 
     private void ApplyQuality()
