@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Harbor.Desktop.Tests.Support;
 using StbImageSharp;
 using static Harbor.Desktop.Tests.Support.Screenshot;
@@ -74,7 +75,7 @@ public sealed class ConsolePagesWindowTests(XvfbFixture display)
         ImageResult moved = Decode(after);
         AssertSomePixel(moved, (900, 682, 1280, 720), FpsGreen, "the FPS gadget at the bottom right");
         Assert.False(HasPixel(moved, (0, 0, 400, 38), FpsGreen), "The FPS gadget is still at the top left.");
-        Assert.Contains(" | Device: ", report, StringComparison.Ordinal);
+        Assert.StartsWith("System report: OS: " + RuntimeInformation.OSDescription + " | Device: " + Environment.MachineName + " ", report, StringComparison.Ordinal);
         Assert.DoesNotContain("UDID", report, StringComparison.Ordinal);
         GameRun run = await game.WaitForExitAsync(GameProgram.Timeout);
         Assert.True(run.ExitCode == 0, run.ToString());

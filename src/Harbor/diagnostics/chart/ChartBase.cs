@@ -262,7 +262,7 @@ public abstract class ChartBase : Behaviour
 
         UpdateBounds(minValue, maxValue);
         float range = Range();
-        bool flat = Approximate.Equal(upperBound, lowerBound);
+        bool flat = Flat(range);
         foreach (float[] sample in values)
         {
             var scaled = new float[sample.Length];
@@ -282,7 +282,7 @@ public abstract class ChartBase : Behaviour
                 valueTexts[i].Value = newest[i].ToString("f2", CultureInfo.InvariantCulture);
             }
 
-            lines[i] = (newest[i] - lowerBound) / range;
+            lines[i] = flat ? 0f : (newest[i] - lowerBound) / range;
         }
     }
 
@@ -314,7 +314,7 @@ public abstract class ChartBase : Behaviour
 
         UpdateBounds(minValue, maxValue);
         float range = Range();
-        bool flat = Approximate.Equal(upperBound, lowerBound);
+        bool flat = Flat(range);
         for (int k = 0; k < values.Count; k++)
         {
             float[] sample = values[k];
@@ -345,7 +345,7 @@ public abstract class ChartBase : Behaviour
                 valueTexts[i].Value = shown[i].ToString("f2", CultureInfo.InvariantCulture);
             }
 
-            lines[i] = (shown[i] - lowerBound) / range;
+            lines[i] = flat ? 0f : (shown[i] - lowerBound) / range;
         }
     }
 
@@ -369,6 +369,9 @@ public abstract class ChartBase : Behaviour
             lowerBound -= MathF.Abs(lowerBound - (min - bias)) * expandRatio;
         }
     }
+
+    // Equal bounds give height 0; so does a range that rounds to 0, which would otherwise divide by zero.
+    private bool Flat(float range) => Approximate.Equal(upperBound, lowerBound) || range == 0f;
 
     private float Range() => (float)Math.Round((double)(upperBound - lowerBound), 2, MidpointRounding.ToEven);
 

@@ -85,7 +85,7 @@ public sealed class DiagnosticsProfilerPage : Behaviour
     }
 
     /// <summary>Appends a sample to a data list, dropping the oldest once it holds <see cref="capacity"/> samples.</summary>
-    public void Append(string title, float[] sample)
+    internal void Append(string title, float[] sample)
     {
         ArgumentNullException.ThrowIfNull(sample);
         IReadOnlyList<float[]> data = ProfilerManager.DataOf(title);
@@ -112,7 +112,7 @@ public sealed class DiagnosticsProfilerPage : Behaviour
     }
 
     /// <summary>A byte rate as plotted: MB/s from 1 MB/s on, B/s below 1 KB/s, KB/s between; the unit is not kept.</summary>
-    public static float ScaleRate(int bytesPerSecond) => bytesPerSecond switch
+    internal static float ScaleRate(int bytesPerSecond) => bytesPerSecond switch
     {
         >= 1048576 => bytesPerSecond / MegaByte,
         < 1024 => bytesPerSecond,

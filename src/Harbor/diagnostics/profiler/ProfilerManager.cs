@@ -62,7 +62,7 @@ public static class ProfilerManager
     }
 
     /// <summary>Whether a record of this title is registered.</summary>
-    public static bool Contains(string title) =>
+    internal static bool Contains(string title) =>
         histInfos.Exists(info => string.Equals(info.Title, title, StringComparison.Ordinal)) ||
         lineInfos.Exists(info => string.Equals(info.Title, title, StringComparison.Ordinal));
 

@@ -141,6 +141,19 @@ public sealed class ChartBaseTests : ConsoleTest
         Assert.Equal(20, chart.showedCount);
     }
 
+    [Fact]
+    public void ConstantDataWithoutMarginDrawsAtTheBottomInsteadOfDividingByZero()
+    {
+        LineChart chart = Build<LineChart, LineChartRenderer>();
+        List<float[]> data = [[0f], [0f]];
+
+        ((ChartBase)chart).Reset(data, null, "Flat", false, true, 0f, 1f, 2);
+
+        Assert.Equal([0f, 0f], chart.Heights!.Select(static h => h[0]));
+        Assert.Equal([0f], chart.ChartRender!.HorizontalLine!);
+        Assert.Equal("0.00", chart.currentText!.Value);
+    }
+
     private static void Reset(LineChart chart, List<float[]> data, bool isRatio) =>
         ((ChartBase)chart).Reset(data, null, "Chart", isRatio, true, 0.2f, 1f, 2);
 
