@@ -10,7 +10,7 @@ namespace QuorinEngine.Desktop;
 /// <summary>
 /// The desktop machine's own facts for <see cref="SystemInfo"/> and <see cref="Screen"/>: the operating system and
 /// processor from the runtime and /proc, memory from /proc/meminfo, the graphics device from the window's GL strings,
-/// the display mode from the window's monitor. Read once the window is open (the GL strings need its context).
+/// the refresh rate and display mode from the window's monitor. Read once the window is open (the GL strings need its context).
 /// </summary>
 internal static unsafe partial class DesktopDeviceFacts
 {
@@ -26,11 +26,15 @@ internal static unsafe partial class DesktopDeviceFacts
         int width = Raylib.GetMonitorWidth(monitor);
         int height = Raylib.GetMonitorHeight(monitor);
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
+        if (refresh > 0)
+        {
+            Screen.RefreshRate = refresh;
+        }
+
+        // The current resolution follows the window (the safe area's simulation reads its orientation); the monitor's mode is the one offered.
         if (width > 0 && height > 0)
         {
-            var mode = new Resolution(width, height, refresh > 0 ? refresh : 60);
-            Screen.CurrentResolution = mode;
-            Screen.Resolutions = [mode];
+            Screen.Resolutions = [new Resolution(width, height, refresh > 0 ? refresh : 60)];
         }
 
         float scale = Raylib.GetWindowScaleDPI().X;
@@ -46,7 +50,8 @@ internal static unsafe partial class DesktopDeviceFacts
         {
             OperatingSystem = RuntimeInformation.OSDescription,
             DeviceName = Environment.MachineName,
-            DeviceModel = FirstLine("/sys/devices/virtual/dmi/id/product_name") ?? SystemInfo.DefaultDeviceModel,
+            // The model stays the desktop's own: the safe-area overrides are chosen by it.
+            DeviceModel = SystemInfo.DefaultDeviceModel,
             DeviceUniqueIdentifier = MachineIdentifier(),
             ProcessorType = CpuInfo("model name") ?? RuntimeInformation.ProcessArchitecture.ToString(),
             ProcessorFrequency = (int)(double.TryParse(CpuInfo("cpu MHz"), NumberStyles.Float, CultureInfo.InvariantCulture, out double mhz) ? mhz : 0d),

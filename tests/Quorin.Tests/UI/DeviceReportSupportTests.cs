@@ -78,13 +78,15 @@ public class DeviceReportSupportTests : PlayerTestBase
 
         Assert.Equal("Phone", SystemInfo.Facts.DeviceModel);
         Assert.Equal(1800, SystemInfo.Facts.ProcessorFrequency);
-        Assert.Equal(new Resolution(1280, 720, 60), Screen.CurrentResolution);
+        Screen.RefreshRate = 144;
+        Assert.Equal(new Resolution(1280, 720, 144), Screen.CurrentResolution);
         Player.Dispose();
 
         Assert.Equal(new DeviceFacts(), SystemInfo.Facts);
         Assert.Empty(Screen.Cutouts);
         Assert.Empty(Screen.Resolutions);
         Assert.Equal(1f, DynamicResolution.WidthScaleFactor);
+        Assert.Equal(60, Screen.RefreshRate);
         Assert.Throws<ArgumentNullException>(static () => SystemInfo.Facts = null!);
     }
 }

@@ -29,12 +29,15 @@ public static class Screen
         set => orientation = value;
     }
 
-    /// <summary>The display's current resolution; the screen's size unless set.</summary>
+    /// <summary>The display's current resolution; the screen's size at <see cref="RefreshRate"/> unless set.</summary>
     public static Resolution CurrentResolution
     {
-        get => currentResolution ?? new Resolution(Width, Height);
+        get => currentResolution ?? new Resolution(Width, Height, RefreshRate);
         set => currentResolution = value;
     }
+
+    /// <summary>The display's refresh rate in hertz (the desktop reads its monitor's).</summary>
+    public static int RefreshRate { get; set; } = 60;
 
     /// <summary>The screen's dots per inch.</summary>
     public static float Dpi { get; set; } = 96f;
@@ -89,6 +92,7 @@ public static class Screen
         orientation = null;
         currentResolution = null;
         Dpi = 96f;
+        RefreshRate = 60;
         cutouts = [];
         resolutions = [];
         DynamicResolution.Reset();
