@@ -10,11 +10,11 @@ namespace Harbor.Game;
 /// <summary>
 /// Builds the diagnostics console's scene content in code: the HUD canvas with its eight anchor containers and the
 /// gadgets; the window canvas with its panel, tab bar (Log, Profiler, System, Options, Logcat), close control and
-/// pages (Profiler, System and Logcat stay empty); the templates of log rows, option groups and option views and of
+/// pages (Logcat stays empty); the templates of log rows, option groups and option views and of
 /// the HUD's log lines. Everything sits under one object kept across loads, on which the console's root is added last.
 /// Places are in pixels of a 1280 by 720 screen, from the top left.
 /// </summary>
-public static class ConsoleScene
+public static partial class ConsoleScene
 {
     public const float Width = 1280f;
     public const float Height = 720f;
@@ -53,6 +53,9 @@ public static class ConsoleScene
 
         DiagnosticsHUD hud = BuildHud(root, templates);
         (DiagnosticsWindow window, DiagnosticsLogPage logPage) = BuildWindow(root, templates);
+        GameObject panel = window.panel!;
+        DiagnosticsProfilerPage profilerPage = BuildProfilerPage(PageOf(panel, "Profiler"), templates, root);
+        DiagnosticsSystemPage systemPage = BuildSystemPage(PageOf(panel, "System"));
         root.AddComponent<CapturedLogReport>();
 
         // On the root, which stays active, so its one-frame routine runs whether the window is open or not.
@@ -62,9 +65,13 @@ public static class ConsoleScene
         console.window = window;
         console.logPage = logPage;
         console.controlPage = controlPage;
+        console.profilerPage = profilerPage;
+        console.systemPage = systemPage;
         root.SetActive(true);
         return console;
     }
+
+    private static GameObject PageOf(GameObject panel, string tab) => panel.Children.Single(child => child.Name == tab + " page");
 
     private static DiagnosticsHUD BuildHud(GameObject root, GameObject templates)
     {

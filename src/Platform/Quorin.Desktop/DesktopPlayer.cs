@@ -208,6 +208,7 @@ public sealed class DesktopPlayer : Player
         Raylib.SetTargetFPS(window.TargetFrameRate);
         quality = new WindowQualityMapping(window.VSync);
         SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        DesktopDeviceFacts.Apply();
     }
 
     private static unsafe void ReadMaxTextureSize()

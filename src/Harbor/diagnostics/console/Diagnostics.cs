@@ -17,6 +17,8 @@ public sealed class Diagnostics : Behaviour
     public DiagnosticsWindow? window;
     public DiagnosticsLogPage? logPage;
     public DiagnosticsControlPage? controlPage;
+    public DiagnosticsProfilerPage? profilerPage;
+    public DiagnosticsSystemPage? systemPage;
 
     [NonSerialized]
     private bool started;
@@ -77,6 +79,8 @@ public sealed class Diagnostics : Behaviour
         netSampler = new NetSampler(config);
         collector.Subscribe();
         logPage?.Bind(collector);
+        profilerPage?.Bind(config, fpsSampler, netSampler);
+        systemPage?.Bind(config, hud);
         controlPage?.Bind();
         hud?.Bind(config, fpsSampler, memSampler, netSampler, collector);
         Scenes.KeepAcrossLoads(TopOf(GameObject));

@@ -1,6 +1,6 @@
 namespace QuorinEngine;
 
-/// <summary>Facts of the device the player runs on.</summary>
+/// <summary>Facts of the device the player runs on (see <see cref="DeviceFacts"/>); fixed values until set.</summary>
 public static class SystemInfo
 {
     public const string DefaultDeviceModel = "Desktop";
@@ -8,14 +8,22 @@ public static class SystemInfo
     /// <summary>The largest texture side a headless player reports until a test or a window sets another.</summary>
     public const int DefaultMaxTextureSize = 8192;
 
-    private static string deviceModel = DefaultDeviceModel;
+    private static readonly DeviceFacts Defaults = new();
+    private static DeviceFacts facts = Defaults;
     private static int maxTextureSize = DefaultMaxTextureSize;
+
+    /// <summary>All the facts at once; the desktop sets the machine's own, tests their own.</summary>
+    public static DeviceFacts Facts
+    {
+        get => facts;
+        set => facts = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The device's model name (on a phone, its maker's model string).</summary>
     public static string DeviceModel
     {
-        get => deviceModel;
-        set => deviceModel = value ?? throw new ArgumentNullException(nameof(value));
+        get => facts.DeviceModel;
+        set => facts = facts with { DeviceModel = value ?? throw new ArgumentNullException(nameof(value)) };
     }
 
     /// <summary>The device's largest texture width or height in pixels (the desktop asks the GL driver when its window opens).</summary>
@@ -27,7 +35,7 @@ public static class SystemInfo
 
     internal static void Reset()
     {
-        deviceModel = DefaultDeviceModel;
+        facts = Defaults;
         maxTextureSize = DefaultMaxTextureSize;
     }
 }

@@ -1,4 +1,4 @@
 namespace QuorinEngine;
 
-/// <summary>A display resolution in pixels.</summary>
-public readonly record struct Resolution(int Width, int Height);
+/// <summary>A display resolution in pixels, with its refresh rate in hertz.</summary>
+public readonly record struct Resolution(int Width, int Height, int RefreshRate = 60);

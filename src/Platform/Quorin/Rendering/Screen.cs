@@ -16,6 +16,8 @@ public static class Screen
     private static UIRect? safeArea;
     private static ScreenOrientation? orientation;
     private static Resolution? currentResolution;
+    private static IReadOnlyList<UIRect> cutouts = [];
+    private static IReadOnlyList<Resolution> resolutions = [];
 
     /// <summary>The part of the screen free of notches and rounded corners (pixels, y up); the whole screen unless narrowed.</summary>
     public static UIRect SafeArea => safeArea ?? new UIRect(0f, 0f, Width, Height);
@@ -27,11 +29,31 @@ public static class Screen
         set => orientation = value;
     }
 
-    /// <summary>The display's current resolution; the screen's size unless set.</summary>
+    /// <summary>The display's current resolution; the screen's size at <see cref="RefreshRate"/> unless set.</summary>
     public static Resolution CurrentResolution
     {
-        get => currentResolution ?? new Resolution(Width, Height);
+        get => currentResolution ?? new Resolution(Width, Height, RefreshRate);
         set => currentResolution = value;
+    }
+
+    /// <summary>The display's refresh rate in hertz (the desktop reads its monitor's).</summary>
+    public static int RefreshRate { get; set; } = 60;
+
+    /// <summary>The screen's dots per inch.</summary>
+    public static float Dpi { get; set; } = 96f;
+
+    /// <summary>The display's cutouts (notches, camera holes) in pixels, y up; none on the desktop.</summary>
+    public static IReadOnlyList<UIRect> Cutouts
+    {
+        get => cutouts;
+        set => cutouts = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The full-screen resolutions the display offers; none known unless set.</summary>
+    public static IReadOnlyList<Resolution> Resolutions
+    {
+        get => resolutions;
+        set => resolutions = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Narrows the safe area to a rectangle of the screen; null gives back the whole screen.</summary>
@@ -69,5 +91,10 @@ public static class Screen
         safeArea = null;
         orientation = null;
         currentResolution = null;
+        Dpi = 96f;
+        RefreshRate = 60;
+        cutouts = [];
+        resolutions = [];
+        DynamicResolution.Reset();
     }
 }

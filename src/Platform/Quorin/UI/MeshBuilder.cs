@@ -80,27 +80,22 @@ public sealed class MeshBuilder
     /// <summary>Adds vertices with their triangles, the indices counted from the first of these vertices.</summary>
     public void AddVertexStream(List<UIVertex> stream, List<int> streamIndices)
     {
-        ArgumentNullException.ThrowIfNull(stream);
-        ArgumentNullException.ThrowIfNull(streamIndices);
+        CheckVertexStream(stream, streamIndices);
         int start = vertices.Count;
-        foreach (int index in streamIndices)
-        {
-            if ((uint)index >= (uint)stream.Count)
-            {
-                throw new ArgumentOutOfRangeException(nameof(streamIndices), index, $"The stream holds {stream.Count} vertices.");
-            }
-        }
-
-        if (streamIndices.Count % 3 != 0)
-        {
-            throw new ArgumentException($"Triangles take a multiple of three indices, not {streamIndices.Count}.", nameof(streamIndices));
-        }
-
         vertices.AddRange(stream);
         foreach (int index in streamIndices)
         {
             indices.Add(start + index);
         }
+    }
+
+    /// <summary>Replaces everything with these vertices and their triangles; a bad stream is refused and the builder kept.</summary>
+    public void SetVertexStream(List<UIVertex> stream, List<int> streamIndices)
+    {
+        CheckVertexStream(stream, streamIndices);
+        Clear();
+        vertices.AddRange(stream);
+        indices.AddRange(streamIndices);
     }
 
     /// <summary>Writes the triangles as a stream (three vertices each) into a list the caller owns, after clearing it.</summary>
@@ -126,6 +121,24 @@ public sealed class MeshBuilder
     {
         ArgumentNullException.ThrowIfNull(mesh);
         mesh.Set(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices));
+    }
+
+    private static void CheckVertexStream(List<UIVertex> stream, List<int> streamIndices)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentNullException.ThrowIfNull(streamIndices);
+        foreach (int index in streamIndices)
+        {
+            if ((uint)index >= (uint)stream.Count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(streamIndices), index, $"The stream holds {stream.Count} vertices.");
+            }
+        }
+
+        if (streamIndices.Count % 3 != 0)
+        {
+            throw new ArgumentException($"Triangles take a multiple of three indices, not {streamIndices.Count}.", nameof(streamIndices));
+        }
     }
 
     private void ThrowIfNoVertex(int index)

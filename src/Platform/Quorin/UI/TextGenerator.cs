@@ -10,6 +10,7 @@ namespace QuorinEngine.UI;
 public sealed class TextGenerator
 {
     private const float ItalicSlant = 0.2f;
+    private const int TabSpaces = 4;
     private readonly List<StyledChar> chars = [];
     private readonly List<UIVertex> vertices = [];
     private readonly List<Line> lines = [];
@@ -105,8 +106,10 @@ public sealed class TextGenerator
 
             int charSize = SizeOf(c, size);
             bool quad = c.Style.Quad != Vector2.Zero;
-            float advance = quad ? c.Style.Quad.X * quadScale : font.GetGlyph(c.Char, charSize, c.Style.Bold).Advance;
-            if (!quad && i > lineStart && chars[i - 1].Char != '\n' && chars[i - 1].Style.Quad == Vector2.Zero)
+            // A tab draws nothing and advances as far as four spaces.
+            bool tab = c.Char == '\t';
+            float advance = quad ? c.Style.Quad.X * quadScale : tab ? TabSpaces * font.GetGlyph(' ', charSize, c.Style.Bold).Advance : font.GetGlyph(c.Char, charSize, c.Style.Bold).Advance;
+            if (!quad && !tab && i > lineStart && chars[i - 1].Char != '\t' && chars[i - 1].Char != '\n' && chars[i - 1].Style.Quad == Vector2.Zero)
             {
                 advance += font.Kerning(chars[i - 1].Char, c.Char, charSize);
             }
@@ -210,8 +213,7 @@ public sealed class TextGenerator
                     continue;
                 }
 
-                Glyph glyph = font.GetGlyph(c.Char, SizeOf(c, size), c.Style.Bold);
-                if (!glyph.IsEmpty)
+                if (c.Char != '\t' && font.GetGlyph(c.Char, SizeOf(c, size), c.Style.Bold) is { IsEmpty: false } glyph)
                 {
                     AddGlyph(font, glyph, MathF.Round(x), MathF.Round(baseline), c.Style.Color ?? settings.Color, c.Style.Italic);
                 }

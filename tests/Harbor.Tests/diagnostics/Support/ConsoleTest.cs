@@ -32,6 +32,15 @@ public abstract class ConsoleTest : FrameworkPlayerTest
         return page.GetComponent<OptionPage>()!;
     }
 
+    /// <summary>Opens the console's window on one of its tabs ("Profiler", "System", ...).</summary>
+    protected static GameObject OpenTab(Diagnostics console, string tab)
+    {
+        console.window!.Show();
+        GameObject page = console.window.panel!.Children.Single(child => child.Name == tab + " page");
+        console.window.panel.GetComponent<ConsoleTabs>()!.Show(page);
+        return page;
+    }
+
     private protected override void AfterPlayerDisposed()
     {
         EngineConsole.MessageLogged -= Record;
@@ -44,6 +53,8 @@ public abstract class ConsoleTest : FrameworkPlayerTest
         OptionManager.ClearOptions();
         OptionPage.ResetForTests();
         Diagnostics.ResetForTests();
+        ProfilerManager.ResetForTests();
+        DiagnosticsProfilerPage.ResetForTests();
     }
 
     private void Record(string text, string stackTrace, ConsoleEntryKind kind) => Logged.Add((text, kind));

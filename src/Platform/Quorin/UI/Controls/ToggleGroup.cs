@@ -11,6 +11,9 @@ public sealed class ToggleGroup : Behaviour
 
     public bool AnyTogglesOn => toggles.Exists(static toggle => toggle.IsOn);
 
+    /// <summary>The first toggle of the group that is on, in the order they joined; null when none is.</summary>
+    public Toggle? GetFirstActiveToggle() => toggles.Find(static toggle => toggle.IsOn);
+
     public void SetAllTogglesOff(bool notify = true)
     {
         bool allow = AllowSwitchOff;
