@@ -6,7 +6,7 @@ using QuorinEngine.Networking;
 /// <summary>
 /// Streams the engine's main-thread log to the game-master tools: after <see cref="Setup"/> each line is collected,
 /// and on each fixed step the collected text goes out as one form POST, at most one request in flight. Uploads go
-/// only to https, or to http on this machine; a request is aborted after <see cref="RequestTimeoutSeconds"/>; the
+/// only to https, or to http on this machine; a request is aborted after <see cref="RequestTimeoutSeconds"/> s; the
 /// collected text is capped, its oldest whole lines going first. A failed or refused upload drops its text.
 /// Main thread.
 /// </summary>
@@ -32,6 +32,9 @@ public sealed class LogGMReporter : Behaviour
     private WebRequest? request;
     [NonSerialized]
     private string? refusedHost;
+
+    /// <summary>Seconds before an upload is aborted; tests shorten it.</summary>
+    internal int TimeoutSeconds { get; set; } = RequestTimeoutSeconds;
 
     /// <summary>Characters collected and not yet sent.</summary>
     public int PendingLength => mBuilder.Length;
@@ -110,7 +113,7 @@ public sealed class LogGMReporter : Behaviour
         }
 
         request = WebRequest.PostForm(mHost, text, new DownloadHandlerBuffer());
-        request.Timeout = RequestTimeoutSeconds;
+        request.Timeout = TimeoutSeconds;
         try
         {
             request.Send();
