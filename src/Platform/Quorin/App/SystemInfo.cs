@@ -14,5 +14,19 @@ public static class SystemInfo
         set => deviceModel = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal static void Reset() => deviceModel = DefaultDeviceModel;
+    /// <summary>The graphics device's name, as the monitor's device facts report it.</summary>
+    public static string GraphicsDeviceName { get; set; } = "Null renderer";
+
+    /// <summary>The graphics device's vendor.</summary>
+    public static string GraphicsDeviceVendor { get; set; } = "None";
+
+    /// <summary>The graphics device's version text.</summary>
+    public static string GraphicsDeviceVersion { get; set; } = "None";
+
+    internal static void Reset()
+    {
+        deviceModel = DefaultDeviceModel;
+        GraphicsDeviceName = "Null renderer";
+        GraphicsDeviceVendor = GraphicsDeviceVersion = "None";
+    }
 }
