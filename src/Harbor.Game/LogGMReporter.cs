@@ -79,6 +79,9 @@ public sealed class LogGMReporter : Behaviour
         }
     }
 
+    /// <summary>Drops the collected text, as an upload takes it.</summary>
+    internal void ClearPendingForBenchmarks() => mBuilder.Clear();
+
     protected override void OnFixedUpdate()
     {
         if (!mSendFlag && mBuilder.Length > 0)
