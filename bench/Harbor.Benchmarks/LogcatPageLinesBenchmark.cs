@@ -17,8 +17,12 @@ public class LogcatPageLinesBenchmark
 
     private readonly string[] infos = new string[LinesPerFrame];
     private readonly string[] priorities = ["I", "W", "E", "D"];
+    private readonly AutoResetEvent frameAsked = new(false);
+    private readonly AutoResetEvent frameDone = new(false);
     private BenchmarkPlayer player = null!;
     private DiagnosticsLogcatPage page = null!;
+    private Thread? sampler;
+    private volatile bool stopping;
 
     [GlobalSetup]
     public void Setup()
@@ -41,17 +45,39 @@ public class LogcatPageLinesBenchmark
         {
             ReceiveFrame();
         }
+
+        // One long-lived thread stands for the sampler's: each invocation hands it a frame and waits for it.
+        sampler = new Thread(() =>
+        {
+            while (true)
+            {
+                frameAsked.WaitOne();
+                if (stopping)
+                {
+                    return;
+                }
+
+                ReceiveFrame();
+                frameDone.Set();
+            }
+        }) { IsBackground = true, Name = "logcat sampler" };
+        sampler.Start();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => player.Dispose();
+    public void Cleanup()
+    {
+        stopping = true;
+        frameAsked.Set();
+        sampler?.Join();
+        player.Dispose();
+    }
 
     [Benchmark(OperationsPerInvoke = LinesPerFrame)]
     public void ReceiveOnSamplerThread()
     {
-        var sampler = new Thread(ReceiveFrame);
-        sampler.Start();
-        sampler.Join();
+        frameAsked.Set();
+        frameDone.WaitOne();
     }
 
     [Benchmark(OperationsPerInvoke = LinesPerFrame)]
