@@ -137,6 +137,28 @@ public sealed class LogGMReporterTests : EnginePlayerTest, IDisposable
         Assert.Contains("]second aaa", body, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ScriptsSetUpTheGamesLogUploadAndReadItsHost()
+    {
+        ScriptBindings.ResetForTests();
+        Harbor.Game.SampleBindings.Register();
+        using var env = new LuaEnv();
+        ScriptBindings.InstallInto(env);
+        try
+        {
+            env.DoString("LogGMReporter.Setup('" + server.BaseUrl + "/script')\nprint('host ' .. LogGMReporter.mHost)");
+            StepUntil(() => server.Received.Count == 1);
+
+            Assert.Contains("]host " + server.BaseUrl + "/script", Single(0).Body, StringComparison.Ordinal);
+            Assert.StartsWith("POST /script ", Single(0).Head, StringComparison.Ordinal);
+            env.DoString("LogGMReporter.ShutDown()");
+        }
+        finally
+        {
+            ScriptBindings.ResetForTests();
+        }
+    }
+
     public new void Dispose()
     {
         firstReply.Set();
