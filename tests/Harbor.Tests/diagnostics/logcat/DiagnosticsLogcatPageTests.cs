@@ -81,6 +81,27 @@ public sealed class DiagnosticsLogcatPageTests : SdkPlayerTest
     }
 
     [Fact]
+    public void TheProxysThreeLogFormsReachThePageInOrder()
+    {
+        var proxy = new LogcatProxyCallback(page.OnLogReceived);
+        Toggles(info: false, warn: false, error: false);
+        page.logFilter!.Value = "line";
+
+        QuorinEngine.Android.JavaVm.RunOnJavaThread(() =>
+        {
+            QuorinEngine.Android.JavaVm.CallProxyFromJava(proxy, "log", "plain line");
+            QuorinEngine.Android.JavaVm.CallProxyFromJava(proxy, "log", (object)new[] { "array line 1", "array line 2" });
+            QuorinEngine.Android.JavaVm.CallProxyFromJava(proxy, "log", "t", "E", "Harbor", "split line");
+        }, "logcat");
+        WaitForJava();
+        page.Refresh();
+
+        Assert.Equal(
+            [(null, null, null, "plain line"), (null, null, null, "array line 1"), (null, null, null, "array line 2"), ("t", "E", "Harbor", "split line")],
+            page.ShownLines());
+    }
+
+    [Fact]
     public void AfterClearOnlyLaterLinesAreShownByARefresh()
     {
         Receive(Line("I", "before clear"));
