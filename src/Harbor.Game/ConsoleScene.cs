@@ -10,8 +10,9 @@ namespace Harbor.Game;
 /// <summary>
 /// Builds the diagnostics console's scene content in code: the HUD canvas with its eight anchor containers and the
 /// gadgets; the window canvas with its panel, tab bar (Log, Profiler, System, Options, Logcat), close control and
-/// pages (Logcat stays empty); the templates of log rows, option groups and option views and of
-/// the HUD's log lines. Everything sits under one object kept across loads, on which the console's root is added last.
+/// pages; the templates of log rows, logcat rows, option groups and option views and of the HUD's log lines. Everything
+/// sits under one object kept across loads, on which the game's console options and then the console's root are added
+/// last.
 /// Places are in pixels of a 1280 by 720 screen, from the top left.
 /// </summary>
 public static partial class ConsoleScene
@@ -31,6 +32,11 @@ public static partial class ConsoleScene
 
     /// <summary>The option page's list, in screen pixels from the top left.</summary>
     public static readonly UIRect OptionListArea = new(PanelArea.X + 10f, PanelArea.Y + TabHeight + 10f, 1180f, 580f);
+
+    /// <summary>The logcat page's list, in screen pixels from the top left; each row has its sign at its left end.</summary>
+    public static readonly UIRect LogcatListArea = new(PanelArea.X + 10f, PanelArea.Y + TabHeight + 56f, 1180f, 520f);
+
+    public const float LogcatSignWidth = 12f;
 
     public static readonly Color32 FpsGreen = new(71, 255, 110);
     public static readonly Color32 PanelColor = new(24, 27, 35);
@@ -57,6 +63,9 @@ public static partial class ConsoleScene
         DiagnosticsProfilerPage profilerPage = BuildProfilerPage(PageOf(panel, "Profiler"), templates, root);
         DiagnosticsSystemPage systemPage = BuildSystemPage(PageOf(panel, "System"));
         root.AddComponent<CapturedLogReport>();
+
+        // Before the root: the game's options clear every option, and the root's control page adds its own after.
+        root.AddComponent<CustomDiagnostics>();
 
         // On the root, which stays active, so its one-frame routine runs whether the window is open or not.
         DiagnosticsControlPage controlPage = root.AddComponent<DiagnosticsControlPage>();
@@ -136,6 +145,7 @@ public static partial class ConsoleScene
 
         DiagnosticsLogPage logPage = BuildLogPage(pages[0], templates);
         BuildOptionPage(pages[3], templates);
+        BuildLogcatPage(pages[4], templates);
         panel.SetActive(false);
         return (window, logPage);
     }
@@ -200,6 +210,38 @@ public static partial class ConsoleScene
         item.numberText = Label(item.numberRoot, "Number", 0f, 0f, 40f, 20f, 13);
         item.numberText.Alignment = TextAnchor.MiddleCenter;
         return item;
+    }
+
+    private static void BuildLogcatPage(GameObject page, GameObject templates)
+    {
+        // The page is prepared when first shown, so its fields are set while it is inactive.
+        page.SetActive(false);
+        DiagnosticsLogcatPage logcat = page.AddComponent<DiagnosticsLogcatPage>();
+        logcat.showVerboseTog = LabelledToggle(page, "Verbose", 10f, logcat.Refresh, out _);
+        logcat.showDebugTog = LabelledToggle(page, "Debug", 140f, logcat.Refresh, out _);
+        logcat.showInfoTog = LabelledToggle(page, "Info", 270f, logcat.Refresh, out _);
+        logcat.showWarnTog = LabelledToggle(page, "Warn", 400f, logcat.Refresh, out _);
+        logcat.showErrorTog = LabelledToggle(page, "Error", 530f, logcat.Refresh, out _);
+        logcat.showAssertTog = LabelledToggle(page, "Assert", 660f, logcat.Refresh, out _);
+        logcat.showVerboseTog.SetIsOnWithoutNotify(false);
+        logcat.showDebugTog.SetIsOnWithoutNotify(false);
+        logcat.showAssertTog.SetIsOnWithoutNotify(false);
+        logcat.logFilter = Field(page, "Logcat filter", 830f, 8f, 240f, 30f, "filter text");
+        logcat.logFilter.ValueChanged += _ => logcat.Refresh();
+        TextButton(page, "Clear", 1090f, 8f, 100f, 30f, OptionFace).Clicked += logcat.Clear;
+        (logcat.listView, _) = List(page, "Logcat list", LogcatListArea.X - PanelArea.X, LogcatListArea.Y - PanelArea.Y - TabHeight, LogcatListArea.Width, LogcatListArea.Height);
+        logcat.height = RowHeight;
+
+        GameObject row = Rect(templates, "Logcat row", 0f, 0f, LogcatListArea.Width, RowHeight);
+        row.AddComponent<Image>().Color = OddRow;
+        LogcatCellView view = row.AddComponent<LogcatCellView>();
+        view.sign = Rect(row, "Sign", 0f, 0f, LogcatSignWidth, RowHeight).AddComponent<Image>();
+        view.sign.RaycastTarget = false;
+        view.timeText = Label(row, "Time", 20f, 0f, 170f, RowHeight, 13);
+        view.priorityText = Label(row, "Priority", 194f, 0f, 20f, RowHeight, 13);
+        view.tagText = Label(row, "Tag", 218f, 0f, 180f, RowHeight, 13);
+        view.infoText = Label(row, "Info", 402f, 0f, 770f, RowHeight, 13);
+        logcat.logCell = row;
     }
 
     private static void BuildOptionPage(GameObject page, GameObject templates)

@@ -6,7 +6,8 @@ namespace Harbor.Game;
 
 /// <summary>
 /// The console window's tab bar: a tab's click shows its page and hides the others. Each time the window opens it
-/// prints the tabs it shows ("Console tabs: Log, Profiler, ...").
+/// prints the tabs it shows ("Console tabs: Log, Profiler, ..."); the Options tab's click prints the option groups
+/// ("Console options: Debug Tools, ...").
 /// </summary>
 internal sealed class ConsoleTabs : Behaviour
 {
@@ -20,7 +21,14 @@ internal sealed class ConsoleTabs : Behaviour
     public void Add(Button tab, GameObject page)
     {
         tabs.Add((tab, page));
-        tab.Clicked += () => Show(page);
+        tab.Clicked += () =>
+        {
+            Show(page);
+            if (tab.GameObject.Name == "Options")
+            {
+                EngineConsole.Log("Console options: " + string.Join(", ", Harbor.Quorin.OptionManager.Groups.Keys));
+            }
+        };
         if (tabs.Count == 1)
         {
             Show(page);

@@ -13,7 +13,8 @@ internal sealed record GameArguments
         """
         Usage: Harbor.Game [--frames N] [--screenshot PATH] [--screenshot-at N:PATH]... [--data-dir DIR] [--game-server URI]
                            [--no-expansion-file] [--no-content-version] [--launch-url URL] [--language CODE]
-                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development] [--console-error] [--help]
+                           [--screen-limit N] [--demo NAME] [--net-server PORT] [--development] [--console-error]
+                           [--android] [--logcat FILE] [--help]
           --frames N              quit after N frames (N is 1 or more)
           --screenshot PATH       write a PNG of the last frame to PATH
           --screenshot-at N:PATH  write a PNG of frame N (1 or more, at most --frames) to PATH and say so on stdout;
@@ -30,6 +31,8 @@ internal sealed record GameArguments
           --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
           --development           run as a development build: the remote tool can send script commands
           --console-error         log an error at frame 30, which the console's HUD shows in red for a while
+          --android               pose as Android: the console shows its Logcat tab, reading the simulated system log
+          --logcat FILE           the simulated system log's lines (logcat's threadtime layout), read when the Logcat page starts
           --sdk-login|--sdk-pay|--sdk-ad OUTCOME
                                   run the SDK flow (login, payment, ad) with that simulated outcome: ok, fail or cancel
           --help, -h              print this and exit
@@ -84,6 +87,12 @@ internal sealed record GameArguments
     /// <summary>The simulated SDK outcomes chosen ("login", "pay", "ad" to "ok", "fail" or "cancel"); empty: no SDK flow.</summary>
     public IReadOnlyDictionary<string, string> SdkOutcomes { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>The desktop poses as Android.</summary>
+    public bool PosesAsAndroid { get; init; }
+
+    /// <summary>The file of system-log lines the simulated logcat sampler reads; null: none.</summary>
+    public string? LogcatFile { get; init; }
+
     /// <summary>Whether the switches ask for the usage (--help or -h) rather than a run.</summary>
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(static arg => arg is "--help" or "-h");
 
@@ -97,6 +106,7 @@ internal sealed record GameArguments
         string? gameServer = null;
         string? demo = null;
         string? launchUrl = null;
+        string? logcatFile = null;
         string? language = null;
         int? screenLimit = null;
         int? netServerPort = null;
@@ -106,7 +116,7 @@ internal sealed record GameArguments
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development" or "--console-error" or "--sdk-login" or "--sdk-pay" or "--sdk-ad"))
+            if (name is not ("--frames" or "--screenshot" or "--screenshot-at" or "--data-dir" or "--game-server" or "--no-expansion-file" or "--no-content-version" or "--launch-url" or "--language" or "--screen-limit" or "--demo" or "--net-server" or "--development" or "--console-error" or "--sdk-login" or "--sdk-pay" or "--sdk-ad" or "--android" or "--logcat"))
             {
                 throw new UsageException($"Unknown argument \"{name}\".");
             }
@@ -116,7 +126,7 @@ internal sealed record GameArguments
                 throw new UsageException($"The switch {name} is given more than once.");
             }
 
-            if (name is "--no-expansion-file" or "--no-content-version" or "--development" or "--console-error")
+            if (name is "--no-expansion-file" or "--no-content-version" or "--development" or "--console-error" or "--android")
             {
                 continue;
             }
@@ -146,6 +156,9 @@ internal sealed record GameArguments
                     break;
                 case "--launch-url":
                     launchUrl = value;
+                    break;
+                case "--logcat":
+                    logcatFile = File.Exists(value) ? Path.GetFullPath(value) : throw new UsageException($"The switch --logcat names a file that does not exist: \"{value}\".");
                     break;
                 case "--screen-limit":
                     screenLimit = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int limit) && limit >= 1 ? limit
@@ -194,6 +207,8 @@ internal sealed record GameArguments
             Development = seen.Contains("--development"),
             ConsoleError = seen.Contains("--console-error"),
             SdkOutcomes = sdkOutcomes,
+            PosesAsAndroid = seen.Contains("--android"),
+            LogcatFile = logcatFile,
         };
     }
 

@@ -71,6 +71,15 @@ try
         DataFolder = arguments.DataDirectory,
         LaunchUri = arguments.LaunchUrl,
     });
+    if (arguments.PosesAsAndroid)
+    {
+        options = options with { Platform = PlatformKind.Android };
+    }
+
+    sdk.Logcat.LinesFile = arguments.LogcatFile;
+
+    // The program carries the performance monitor's library when the build could compile it.
+    sdk.NativeHelp.UseKelvo = Kelvo.KelvoLibrary.MissingReason is null;
     if (arguments.Demo is "layout")
     {
         options = options with { Platform = PlatformKind.Android };

@@ -3,11 +3,17 @@ using QuorinEngine;
 
 namespace Harbor.Game;
 
-/// <summary>What the sample game's scripts reach of its own code: the global tables "SampleScreen", "SdkPanel" and "BestFitImageText".</summary>
+/// <summary>
+/// What the sample game's scripts reach of its own code: the global tables "SampleScreen", "SdkPanel",
+/// "BestFitImageText" and "LogGMReporter" (<c>Setup(host)</c>, <c>ShutDown()</c> and <c>mHost</c> of the game's one log
+/// upload, made on first use on an object kept across loads).
+/// </summary>
 internal static class SampleBindings
 {
     /// <summary>The port the scripts start the local message server on; 0: none. Set before the player starts.</summary>
     internal static int NetServerPort { get; set; }
+
+    private static LogGMReporter? logUpload;
 
     [StartupHook]
     public static void Register()
@@ -15,6 +21,23 @@ internal static class SampleBindings
         ScriptBindings.AddType(typeof(SdkPanel));
         ScriptBindings.AddType(typeof(BestFitImageText));
         Add();
+        ScriptBindings.Add("LogGMReporter", table => table
+            .Function("Setup", call => LogUpload().Setup(call.String(1)))
+            .Function("ShutDown", _ => LogUpload().ShutDown())
+            .Property("mHost", call => call.Return(LogUpload().mHost), call => LogUpload().mHost = call.String(1)));
+    }
+
+    // The game's log upload, made again when the player that held it is gone.
+    private static LogGMReporter LogUpload()
+    {
+        if (logUpload is not { IsAlive: true })
+        {
+            var uploadObject = new GameObject("LogGMReporter");
+            Scenes.KeepAcrossLoads(uploadObject);
+            logUpload = uploadObject.AddComponent<LogGMReporter>();
+        }
+
+        return logUpload;
     }
 
     private static void Add() =>

@@ -66,8 +66,8 @@ public sealed class ConsoleWindowTests(XvfbFixture display)
         await input.ClickAsync(40 + (3 * 144) + 70, 58);
         await game.WaitForLineAsync("Screenshot of frame 480 written.", GameProgram.Timeout);
         ImageResult options = Decode(optionsShot);
-        AssertPixel(options, 1215, 95, (44, 70, 60, 255), "the Default group's cell");
-        AssertSomePixel(options, (58, 88, 200, 118), (250, 210, 90, 255), "the Default group's name");
+        AssertPixel(options, 1215, 95, (44, 70, 60, 255), "the first group's cell (the game's Debug Tools)");
+        AssertSomePixel(options, (58, 88, 200, 118), (250, 210, 90, 255), "the first group's name");
         AssertPixel(options, 540, 45, (84, 120, 190, 255), "the chosen Options tab");
 
         GameRun run = await game.WaitForExitAsync(GameProgram.Timeout);

@@ -53,6 +53,7 @@ internal static class ListenerInterfaces
 
         Declare(SdkTypes.UrlLauncherListener, ("onLaunch", [S]));
         Declare(SimulatedNotch.ProxyInterface, ("change", [I, I, I, I]));
+        Declare(SimulatedLogcatSampler.ProxyInterface, ("log", [S]), ("log", [JavaType.ArrayOf(S)]), ("log", [S, S, S, S]));
         Declare("com.harbor.rate.FeedbackListener", ("onFeedbackClick", [S]));
         Declare("com.harbor.location.LocationListener", ("OnLocationFinish", [Z, S]));
         Declare("com.harbor.location.LBSListener", ("onSuccess", [Z, S]), ("onFailed", [Z, S]));

@@ -30,6 +30,7 @@ public sealed class SimulatedSdk
         UrlLauncher = new SimulatedUrlLauncher(options.LaunchUri);
         Channel = new SimulatedChannel();
         Notch = new SimulatedNotch();
+        Logcat = new SimulatedLogcatSampler();
     }
 
     public SimulatedDevice Device { get; }
@@ -68,6 +69,8 @@ public sealed class SimulatedSdk
 
     public SimulatedNotch Notch { get; }
 
+    public SimulatedLogcatSampler Logcat { get; }
+
     /// <summary>Registers every simulated class in the Java VM (once per VM) and sets the application's data path.</summary>
     public static SimulatedSdk Install(SimulatedSdkOptions options)
     {
@@ -96,6 +99,7 @@ public sealed class SimulatedSdk
         sdk.UrlLauncher.Register();
         sdk.Channel.Register();
         sdk.Notch.Register();
+        sdk.Logcat.Register();
         if (options.ApplicationDataPath is { } dataPath)
         {
             AndroidApplication.DataPath = dataPath;

@@ -191,6 +191,22 @@ public sealed class WebRequestTests : PlayerTestBase
         Assert.Equal("{\"n\":\"é\"}", Encoding.UTF8.GetString(body));
     }
 
+    [Fact]
+    public void AFormPostSendsItsTextUrlEscapedAsUtf8WithTheFormContentType()
+    {
+        using var server = new LoopbackServer(_ => LoopbackReply.Ok("ok"u8.ToArray()));
+        var handler = new DownloadHandlerBuffer();
+        using var request = WebRequest.PostForm(server.BaseUrl + "/log", "12:00 [Log]café & co=1\n", handler);
+        request.Send();
+
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        (string head, byte[] body) = Assert.Single(server.Received);
+        Assert.Contains("Content-Type: application/x-www-form-urlencoded", head, StringComparison.Ordinal);
+        Assert.Equal("12%3A00%20%5BLog%5Dcaf%C3%A9%20%26%20co%3D1%0A", Encoding.ASCII.GetString(body));
+    }
+
     [Theory]
     [InlineData(307, "POST /new HTTP/1.1", "{\"n\":1}")]
     [InlineData(302, "GET /new HTTP/1.1", "")]

@@ -7,8 +7,8 @@ namespace Harbor.Quorin;
 /// read only, and text assets by path, such as catalogues), "LuaPostProcessor" (the camera image's script function),
 /// the device tables of <see cref="DeviceBindings"/>, and the framework types exposed by type: "NetServer" (the local
 /// message server), "LuaRemote" (the remote script commands), "SDKManager" (the SDK facade), "ChannelAgent" (the
-/// SDK's account and channel service), "InputModuleEvents" (the UI event hub), the event forwarders that scripts
-/// add to objects, and "CurvedText" (bent texts).
+/// SDK's account and channel service), "KelvoMonitorAgent" (the performance monitor), "InputModuleEvents" (the UI
+/// event hub), the event forwarders that scripts add to objects, and "CurvedText" (bent texts).
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -19,6 +19,7 @@ internal static class FrameworkBindings
         ScriptTypeBinding.Of(typeof(LuaRemote), nameof(LuaRemote)),
         ScriptTypeBinding.Of(typeof(SDKManager), nameof(SDKManager)),
         ScriptTypeBinding.Of(typeof(ChannelAgent), nameof(ChannelAgent)),
+        ScriptTypeBinding.Of(typeof(KelvoMonitorAgent), nameof(KelvoMonitorAgent)),
         ScriptTypeBinding.Of(typeof(UI.InputModuleEvents), nameof(UI.InputModuleEvents)),
         ScriptTypeBinding.Of(typeof(EventPointerListener), nameof(EventPointerListener)),
         ScriptTypeBinding.Of(typeof(EventDragDropListener), nameof(EventDragDropListener)),

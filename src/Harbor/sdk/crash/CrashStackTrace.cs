@@ -9,7 +9,7 @@ namespace Harbor.Quorin;
 /// The stack-trace text of a crash report: one line per frame, "Type.Method (ParamType name, ...) (at path:line)",
 /// the path cut to begin at its assets folder.
 /// </summary>
-internal static class CrashStackTrace
+public static class CrashStackTrace
 {
     /// <summary>Appends every frame of the trace, from the innermost.</summary>
     public static void Append(StringBuilder builder, StackTrace trace)

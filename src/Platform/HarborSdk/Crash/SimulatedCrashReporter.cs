@@ -18,6 +18,9 @@ public sealed class SimulatedCrashReporter
 
     public SdkCallRecorder Received { get; } = new();
 
+    /// <summary>Runs inside each exception report after it is recorded, as SDK code that logs while reporting does.</summary>
+    public Action? WhileReporting { get; set; }
+
     /// <summary>The text onUploadFile reports.</summary>
     public string UploadAnswer { get; set; } = "{\"code\":0}";
 
@@ -36,7 +39,17 @@ public sealed class SimulatedCrashReporter
             [("setUserID", 1), ("putUserData", 2), ("removeUserData", 1), ("postException", 3), ("postExceptionWithParam", 5),
              ("addCustomCrashParams", 1), ("verbose", 2), ("debug", 2), ("info", 2), ("warn", 2), ("error", 2), ("setPatchVersion", 1), ("addTags", 1)])
         {
-            definition.Method(method, JavaType.Void, [.. Enumerable.Repeat(text, texts)], (_, args) => Received.Record(method, args));
+            bool report = method.StartsWith("postException", StringComparison.Ordinal);
+            definition.Method(method, JavaType.Void, [.. Enumerable.Repeat(text, texts)], (_, args) =>
+            {
+                Received.Record(method, args);
+                if (report)
+                {
+                    WhileReporting?.Invoke();
+                }
+
+                return null;
+            });
         }
 
         JavaVm.Register(definition);

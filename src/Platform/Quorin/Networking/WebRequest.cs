@@ -16,6 +16,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>The redirects a request follows unless told otherwise.</summary>
     public const int DefaultRedirectLimit = 32;
 
+    /// <summary>The content type of a form POST.</summary>
+    public const string FormContentType = "application/x-www-form-urlencoded";
+
     private readonly CancellationTokenSource abort = new();
     private readonly List<(string Name, string Value)> headers = [];
     private MainThreadSynchronizationContext? context;
@@ -85,6 +88,15 @@ public sealed class WebRequest : IDisposable
         ArgumentNullException.ThrowIfNull(body);
         ArgumentNullException.ThrowIfNull(handler);
         return new WebRequest(url, handler, "POST", body);
+    }
+
+    /// <summary>A form POST of the text: URL-escaped as UTF-8, with the content type "application/x-www-form-urlencoded".</summary>
+    public static WebRequest PostForm(string url, string text, DownloadHandlerScript handler)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        WebRequest request = Post(url, System.Text.Encoding.ASCII.GetBytes(Uri.EscapeDataString(text)), handler);
+        request.SetRequestHeader("Content-Type", FormContentType);
+        return request;
     }
 
     /// <summary>Sets a request header before the request is sent; a name or value that could end the header line is refused.</summary>

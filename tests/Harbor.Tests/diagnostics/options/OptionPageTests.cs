@@ -37,7 +37,7 @@ public sealed class OptionPageTests : ConsoleTest
         OptionPage page = OpenOptions(console);
         Step();
         GameObject cell = page.GetGroupCell(0);
-        Assert.Equal(9, cell.Children.Count); // the title and the eight controls
+        Assert.Equal(8, cell.Children.Count); // the title and the game's seven debug tools
 
         OptionManager.ClearOptions();
         OptionManager.AddOption("Other", new MethodData("Only", null));
@@ -69,15 +69,15 @@ public sealed class OptionPageTests : ConsoleTest
         OptionPage page = OpenOptions(console);
         Step();
         RowRecycler list = page.listView!;
-        Assert.Single(list.ShownCells);
+        Assert.Equal(3, list.ShownCells.Count); // the game's Debug Tools and Game Tools, the control page's Default
 
         OptionManager.AddOption("Later", new MethodData("Late", null));
         Step();
-        Assert.Single(list.ShownCells);
+        Assert.Equal(3, list.ShownCells.Count);
 
         OptionManager.Refresh();
         Step();
-        Assert.Equal(2, list.ShownCells.Count);
-        Assert.Equal("there exits no key indexed by 2", Assert.Throws<KeyNotFoundException>(() => page.GetGroupCell(2)).Message);
+        Assert.Equal(4, list.ShownCells.Count);
+        Assert.Equal("there exits no key indexed by 4", Assert.Throws<KeyNotFoundException>(() => page.GetGroupCell(4)).Message);
     }
 }

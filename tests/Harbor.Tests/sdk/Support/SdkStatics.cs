@@ -16,6 +16,8 @@ internal static class SdkStatics
         DiskToolAndroid.ResetForTests();
         SplashManagerAgent.ResetForTests();
         HarborNativeHelpAgent.ResetForTests();
+        KelvoMonitorAgentCore.ResetForTests();
+        KelvoSDKMgr.ResetForTests();
         SDKManager.ResetForTests();
         StreamingAssets.ResetForTests();
         AndroidAssetStream.ResetForTests();

@@ -66,6 +66,8 @@ function SdkFlow.Start()
       return
     end
     SdkPanel.SetStep("Initialise", "OK")
+    -- Once the SDK is up, the performance monitor follows the SDK screen as a scene.
+    KelvoMonitorAgent.KelvoLogSceneStart("SdkFlow")
     SDKManager.Login('{"loginType":"guest"}')
   end)
 end
