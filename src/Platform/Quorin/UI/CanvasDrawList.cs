@@ -75,7 +75,11 @@ public static class CanvasDrawList
         IReadOnlyList<Component> components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.Mesh.VertexCount > 0)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, CanvasRenderer.Mesh: { } handed } handing)
+            {
+                AddHanded(handing, handed, clip, commands);
+            }
+            else if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.Mesh.VertexCount > 0)
             {
                 Add(graphic, graphic.MaterialForRendering, clip, commands);
             }
@@ -129,6 +133,27 @@ public static class CanvasDrawList
 
         float alpha = CanvasGroup.Resolve(graphic.GameObject).Alpha;
         commands.Add(new DrawCommand(graphic, graphic.Mesh, toScreen, graphic.MainTexture, material, alpha, clip));
+    }
+
+    // A mesh handed to the canvas renderer: each sub-mesh with its material; its extent is its own, so it is not culled.
+    private static void AddHanded(Graphic graphic, Mesh mesh, UIRect? clip, List<DrawCommand> commands)
+    {
+        if (mesh.IndexCount == 0)
+        {
+            return;
+        }
+
+        CanvasRenderer renderer = graphic.CanvasRenderer;
+        Matrix4x4 toScreen = graphic.UITransform.GetLocalToWorld();
+        float alpha = CanvasGroup.Resolve(graphic.GameObject).Alpha;
+        int count = Math.Min(mesh.SubMeshCount, renderer.MaterialCount);
+        for (int s = 0; s < count; s++)
+        {
+            if (renderer.GetMaterial(s) is { IsAlive: true } material && mesh.GetSubMesh(s).IndexCount > 0)
+            {
+                commands.Add(new DrawCommand(graphic, mesh, toScreen, material.MainTexture, material, alpha, clip, s));
+            }
+        }
     }
 
     private static int CompareSortRoots(Canvas a, Canvas b)
