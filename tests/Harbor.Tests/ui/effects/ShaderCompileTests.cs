@@ -9,7 +9,7 @@ public class ShaderCompileTests
     [Fact]
     public void TheFrameworksShadersAreAllFound()
     {
-        Assert.Equal(["UI-Blur", "UI-Capture", "UI-Default-SoftMask", "UI-SmoothOutlineBlur", "UI-SoftMask", "UI/Default", "UI/Effect", "UI/EffectNonGrab"], ShaderLibrary.All.Select(shader => shader.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["UI-Blur", "UI-Capture", "UI-Default-SoftMask", "UI-SmoothOutlineBlur", "UI-SoftMask", "UI/Default", "UI/Effect", "UI/EffectNonGrab", "UI/Particle"], ShaderLibrary.All.Select(shader => shader.Name).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -21,6 +21,7 @@ public class ShaderCompileTests
     [InlineData("UI-Blur", 1)]
     [InlineData("UI-Capture", 4)]
     [InlineData("UI-SmoothOutlineBlur", 1)]
+    [InlineData("UI/Particle", 1)]
     public async Task EveryVariantOfTheShaderCompiles(string name, int variants)
     {
         Shader shader = Assert.IsType<Shader>(Shader.Find(name));
