@@ -20,6 +20,26 @@ public sealed class ParticleRenderer : Renderer
     /// <summary>The material the trails draw with; none for no trails.</summary>
     public Material? TrailMaterial { get; set; }
 
+    /// <summary>What the window draws of this renderer: its particles and trails as last baked for drawing.</summary>
+    internal Mesh DrawnParticles { get; } = new();
+
+    internal Mesh DrawnTrails { get; } = new();
+
+    internal override void OnAdded()
+    {
+        base.OnAdded();
+        if (!GameObject.IsTemplate)
+        {
+            UI.CanvasUpdates.Add(this);
+        }
+    }
+
+    internal override void Finish()
+    {
+        UI.CanvasUpdates.Remove(this);
+        base.Finish();
+    }
+
     /// <summary>Bakes the live particles into the mesh, facing the camera; an object without a particle system bakes an empty mesh.</summary>
     public void BakeMesh(Mesh mesh, Camera camera, bool useTransform)
     {

@@ -29,7 +29,7 @@ public sealed class UIParticleSystemTests : EnginePlayerTest
         Assert.Equal(0, ui.MeshRebuildCount); // the graphic never builds its own
         var commands = new List<DrawCommand>();
         CanvasDrawList.Build(commands);
-        Assert.Equal([(ui, 0)], commands.Select(command => ((Graphic)command.Graphic, command.SubMesh)));
+        Assert.Equal([((Graphic?)ui, 0)], commands.Select(command => (command.Graphic, command.SubMesh)));
 
         ui.ParticleSystem.Emit(1);
         Step();
