@@ -263,6 +263,30 @@ public sealed class UIParticleSystemTests : EnginePlayerTest
         }
     }
 
+    [Fact]
+    public void TheGamesKindsTakeNoRaycastsAndTheSecondTakesItsMaskableSwitchWhenItWakes()
+    {
+        Canvas canvas = NewCanvas();
+        Image mask = Node<Image>(canvas.GameObject, 0f, 0f, 800f, 800f, "mask");
+        mask.GameObject.AddComponent<Mask>();
+        GameObject template = GameObject.CreateTemplate("template");
+        template.AddComponent<UITransform>();
+        template.AddComponent<ParticleSystem>();
+        template.AddComponent<ParticleRenderer>();
+        template.AddComponent<UIParticleSystem2>().isMaskable = false;
+        UIParticleSystem2 unmasked = GameObject.Instantiate(template, mask.GameObject).GetComponent<UIParticleSystem2>()!;
+        UIParticleSystemOld old = Particles<UIParticleSystemOld>(mask.GameObject, 0f, 0f);
+        UIParticleSystem reference = Particles<UIParticleSystem>(mask.GameObject, 0f, 0f);
+        unmasked.ParticleSystem!.Emit(1);
+        old.ParticleSystem!.Emit(1);
+        Step(2);
+
+        Assert.Equal((false, false, true), (unmasked.RaycastTarget, old.RaycastTarget, reference.RaycastTarget));
+        Assert.False(unmasked.Maskable);
+        Assert.Same(Material.DefaultUI, unmasked.CanvasRenderer.GetMaterial(0)); // depth 0 without the switch
+        Assert.Equal(1, old.CanvasRenderer.GetMaterial(0)!.Stencil.Reference);
+    }
+
     private protected override void AfterPlayerDisposed() => console.Dispose();
 
     /// <summary>A UI particle element at the point of the parent, its system seeded, still and emitting nothing by itself.</summary>
