@@ -166,7 +166,8 @@ public sealed class Mesh
         }
 
         Reserve(vertexTotal, indexTotal);
-        var ranges = new SubMeshRange[mergeSubMeshes ? 1 : Math.Max(subMeshTotal, 1)];
+        int rangeCount = mergeSubMeshes ? 1 : Math.Max(subMeshTotal, 1);
+        SubMeshRange[] ranges = subMeshes.Length >= rangeCount ? subMeshes : new SubMeshRange[rangeCount]; // kept between combines
         int vertexAt = 0;
         int indexAt = 0;
         int rangeAt = 0;
@@ -219,7 +220,7 @@ public sealed class Mesh
         IndexCount = indexTotal;
         Channels = vertexTotal == 0 ? MeshChannels.All : channels;
         subMeshes = ranges;
-        SubMeshCount = ranges.Length;
+        SubMeshCount = rangeCount;
     }
 
     public void Clear()
@@ -245,7 +246,7 @@ public sealed class Mesh
 
     private void SetSingleSubMesh()
     {
-        if (subMeshes.Length != 1)
+        if (subMeshes.Length == 0)
         {
             subMeshes = new SubMeshRange[1];
         }
