@@ -183,13 +183,21 @@ public sealed class Mesh
                 continue;
             }
 
-            for (int i = 0; i < mesh.VertexCount; i++)
+            if (entry.Transform.IsIdentity)
             {
-                UIVertex vertex = mesh.vertices[i];
-                vertex.Position = Vector3.Transform(vertex.Position, entry.Transform);
-                Vector3 normal = Vector3.TransformNormal(vertex.Normal, entry.Transform);
-                vertex.Normal = normal == Vector3.Zero ? normal : Vector3.Normalize(normal);
-                vertices[vertexAt + i] = vertex;
+                // Nothing moves: a straight copy (the normals as they were given).
+                mesh.vertices.AsSpan(0, mesh.VertexCount).CopyTo(vertices.AsSpan(vertexAt));
+            }
+            else
+            {
+                for (int i = 0; i < mesh.VertexCount; i++)
+                {
+                    UIVertex vertex = mesh.vertices[i];
+                    vertex.Position = Vector3.Transform(vertex.Position, entry.Transform);
+                    Vector3 normal = Vector3.TransformNormal(vertex.Normal, entry.Transform);
+                    vertex.Normal = normal == Vector3.Zero ? normal : Vector3.Normalize(normal);
+                    vertices[vertexAt + i] = vertex;
+                }
             }
 
             for (int s = 0; s < mesh.SubMeshCount; s++)
