@@ -21,9 +21,9 @@ public sealed class UIParticleSystemTests : EnginePlayerTest
         Step();
 
         Mesh handed = Assert.IsType<Mesh>(ui.CanvasRenderer.Mesh);
-        Assert.Same(ui.RenderMesh, handed);
         Assert.Equal((12, 18, 1), (handed.VertexCount, handed.IndexCount, handed.SubMeshCount));
-        Assert.True(handed.IsDynamic);
+        Assert.Equal(ui.RenderMesh!.Vertices.ToArray(), handed.Vertices.ToArray());
+        Assert.True(ui.RenderMesh.IsDynamic);
         Assert.Equal(1, ui.CanvasRenderer.MaterialCount);
         Assert.Same(Material.DefaultUI, ui.CanvasRenderer.GetMaterial(0));
         Assert.Equal(0, ui.MeshRebuildCount); // the graphic never builds its own
@@ -227,6 +227,22 @@ public sealed class UIParticleSystemTests : EnginePlayerTest
         var commands = new List<DrawCommand>();
         CanvasDrawList.Build(commands);
         Assert.Empty(commands);
+    }
+
+    [Fact]
+    public void WithoutACameraTheCanvasKeepsShowingTheLastMeshItWasHanded()
+    {
+        Canvas canvas = NewCanvas();
+        UIParticleSystem ui = Particles<UIParticleSystem>(canvas.GameObject, 100f, 100f);
+        ui.ParticleSystem!.Emit(2);
+        Step();
+
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera; // and no camera
+        ui.ParticleSystem.Emit(1);
+        Step();
+
+        Assert.Equal(0, ui.RenderMesh!.VertexCount);
+        Assert.Equal(8, ui.CanvasRenderer.Mesh!.VertexCount);
     }
 
     [Theory]
