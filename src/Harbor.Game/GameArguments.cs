@@ -27,7 +27,7 @@ internal sealed record GameArguments
           --language CODE         show the screen in that language: de (German) or fr (French)
           --screen-limit N        the scripts limit the screen's short side to N pixels (1 or more)
           --demo NAME             show a demo screen over the game: effects, lists, masks, layout (on a notched Android device), input,
-                                  extensions (shader extensions, atlas, curved text, mesh image)
+                                  extensions (shader extensions, atlas, curved text, mesh image), particles
           --net-server PORT       the scripts start the local message server on PORT (1 to 65535) and show each message
           --development           run as a development build: the remote tool can send script commands
           --console-error         log an error at frame 30, which the console's HUD shows in red for a while
@@ -72,7 +72,7 @@ internal sealed record GameArguments
     /// <summary>The short-side limit the scripts apply to the screen; null: none.</summary>
     public int? ScreenLimit { get; init; }
 
-    /// <summary>The demo screen to show over the game ("effects", "lists", "masks", "layout", "input", "extensions"); null: none.</summary>
+    /// <summary>The demo screen to show over the game ("effects", "lists", "masks", "layout", "input", "extensions", "particles"); null: none.</summary>
     public string? Demo { get; init; }
 
     /// <summary>The game logs one error at frame 30 for the console's HUD to show.</summary>
@@ -152,7 +152,7 @@ internal sealed record GameArguments
                     gameServer = ParseGameServer(value);
                     break;
                 case "--demo":
-                    demo = value is "effects" or "lists" or "masks" or "layout" or "input" or "extensions" ? value : throw new UsageException($"The switch --demo names a demo screen (effects, lists, masks, layout, input, extensions), not \"{value}\".");
+                    demo = value is "effects" or "lists" or "masks" or "layout" or "input" or "extensions" or "particles" ? value : throw new UsageException($"The switch --demo names a demo screen (effects, lists, masks, layout, input, extensions, particles), not \"{value}\".");
                     break;
                 case "--launch-url":
                     launchUrl = value;

@@ -52,6 +52,7 @@ try
             "masks" => BootScene.BuildWith(SoftMaskGallery.Show),
             "layout" => BootScene.BuildWith(LayoutDemo.Show),
             "input" => BootScene.BuildWith(InputDemo.Show),
+            "particles" => BootScene.BuildWith(ParticleGallery.Show),
             _ => BootScene.Build,
         },
         IsDevelopmentBuild = arguments.Development,

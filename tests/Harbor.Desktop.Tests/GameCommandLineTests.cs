@@ -29,7 +29,7 @@ public sealed class GameCommandLineTests
     [Theory]
     [InlineData("Unknown argument \"--bogus\".", "--bogus")]
     [InlineData("Unknown argument \"extra\".", "extra")]
-    [InlineData("The switch --demo names a demo screen (effects, lists, masks, layout, input, extensions), not \"lists2\".", "--demo", "lists2")]
+    [InlineData("The switch --demo names a demo screen (effects, lists, masks, layout, input, extensions, particles), not \"lists2\".", "--demo", "lists2")]
     [InlineData("The switch --frames needs a value.", "--frames")]
     [InlineData("The switch --screenshot needs a value.", "--screenshot", "--frames", "1")]
     [InlineData("The switch --frames needs a whole number of 1 or more, not \"ten\".", "--frames", "ten")]

@@ -105,7 +105,7 @@ internal sealed class CanvasDrawing : IDisposable
     }
 
     private static AdditionalCanvasShaderChannels ChannelsOf(DrawCommand command) =>
-        command.Graphic.Canvas?.RootCanvas.AdditionalShaderChannels ?? AdditionalCanvasShaderChannels.None;
+        command.Graphic?.Canvas?.RootCanvas.AdditionalShaderChannels ?? AdditionalCanvasShaderChannels.None;
 
     // Commands that draw together: the same material, texture, clip and channels, and no pass that grabs.
     private int RunLength(int start)
@@ -117,14 +117,14 @@ internal sealed class CanvasDrawing : IDisposable
         }
 
         AdditionalCanvasShaderChannels channels = ChannelsOf(first);
-        if (first.Graphic.PropertyBlock is { IsEmpty: false })
+        if (first.PropertyBlock is { IsEmpty: false })
         {
             return 1;
         }
 
         int end = start + 1;
         while (end < commands.Count && commands[end] is var next && next.Material == first.Material && next.Texture == first.Texture
-               && next.Clip == first.Clip && ChannelsOf(next) == channels && next.Graphic.PropertyBlock is null or { IsEmpty: true })
+               && next.Clip == first.Clip && ChannelsOf(next) == channels && next.PropertyBlock is null or { IsEmpty: true })
         {
             end++;
         }
@@ -177,7 +177,7 @@ internal sealed class CanvasDrawing : IDisposable
             }
 
             GlDraw.glUseProgram(program.Id);
-            SetUniforms(program, material, first.Graphic.PropertyBlock, first.Texture, width, height, grabs);
+            SetUniforms(program, material, first.PropertyBlock, first.Texture, width, height, grabs);
             vertices.Draw(program, channels);
         }
     }

@@ -66,7 +66,7 @@ internal sealed unsafe class UIVertexBuffer : IDisposable
                 }
             }
 
-            foreach (int index in command.Mesh.Indices)
+            foreach (int index in command.Indices)
             {
                 indices.Add(first + (uint)index);
             }

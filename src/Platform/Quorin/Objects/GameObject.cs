@@ -340,6 +340,39 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of the type on the object and below it, depth first; inactive objects only when asked.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (Component component in components)
+        {
+            if (component is T match)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (GameObject child in Children)
+        {
+            child.GetComponentsInChildren(includeInactive, results);
+        }
+    }
+
+    /// <inheritdoc cref="GetComponentsInChildren{T}(bool, List{T})"/>
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        GetComponentsInChildren(includeInactive, results);
+        return [.. results];
+    }
+
     /// <summary>The root object of a template: in no scene, with no callbacks for its components.</summary>
     internal static GameObject CreateTemplate(string name) => new(name, isTemplate: true);
 

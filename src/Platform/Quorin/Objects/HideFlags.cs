@@ -29,4 +29,7 @@ public enum HideFlags
 
     /// <summary>Out of saving altogether: not saved in the editor or in builds, and not unloaded as unused (52).</summary>
     DontSave = DontSaveInEditor | DontSaveInBuild | DontUnloadUnusedAsset,
+
+    /// <summary>Hidden, not saved, not editable and kept through unloading (61): what an object made for the run alone carries.</summary>
+    HideAndDontSave = HideInHierarchy | DontSaveInEditor | NotEditable | DontSaveInBuild | DontUnloadUnusedAsset,
 }

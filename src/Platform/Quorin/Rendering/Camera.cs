@@ -15,6 +15,12 @@ public sealed class Camera : Behaviour
     /// <summary>From camera space to clip space.</summary>
     public Matrix4x4 ProjectionMatrix { get; set; } = Matrix4x4.Identity;
 
+    /// <summary>Whether the camera projects orthographically (its size then sets the view's half height).</summary>
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height of an orthographic camera's view, in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
     /// <summary>The view-projection (world to camera, then projection) of the last frame drawn; identity before one.</summary>
     public Matrix4x4 PreviousViewProjectionMatrix { get; private set; } = Matrix4x4.Identity;
 

@@ -5,9 +5,10 @@ namespace QuorinEngine.Rendering;
 /// <summary>
 /// A shader with its settings: numbers, colours, vectors, textures with scale and offset, and keywords, each property
 /// by id. A property the material has not set reads as the shader's default. The stencil and colour mask a draw uses
-/// come from the properties the shader's render state names (<see cref="Stencil"/>).
+/// come from the properties the shader's render state names (<see cref="Stencil"/>). An engine object: whoever made
+/// one at run time may destroy it, after which it counts as none.
 /// </summary>
-public sealed class Material
+public sealed class Material : EngineObject
 {
     private static readonly Dictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
     private static readonly List<string> PropertyNames = [];
@@ -24,6 +25,7 @@ public sealed class Material
     private ShaderVariant? variant;
 
     public Material(Shader shader)
+        : base(string.Empty)
     {
         ArgumentNullException.ThrowIfNull(shader);
         this.shader = shader;
@@ -31,10 +33,9 @@ public sealed class Material
 
     /// <summary>A copy of another material's settings.</summary>
     public Material(Material source)
+        : base(source?.Name ?? throw new ArgumentNullException(nameof(source)))
     {
-        ArgumentNullException.ThrowIfNull(source);
         shader = source.Shader;
-        Name = source.Name;
         CopyPropertiesFrom(source);
     }
 
@@ -51,8 +52,6 @@ public sealed class Material
             variant = null;
         }
     }
-
-    public string Name { get; set; } = string.Empty;
 
     /// <summary>The texture "_MainTex".</summary>
     public Texture2D? MainTexture

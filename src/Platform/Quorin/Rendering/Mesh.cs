@@ -166,7 +166,8 @@ public sealed class Mesh
         }
 
         Reserve(vertexTotal, indexTotal);
-        var ranges = new SubMeshRange[mergeSubMeshes ? 1 : Math.Max(subMeshTotal, 1)];
+        int rangeCount = mergeSubMeshes ? 1 : Math.Max(subMeshTotal, 1);
+        SubMeshRange[] ranges = subMeshes.Length >= rangeCount ? subMeshes : new SubMeshRange[rangeCount]; // kept between combines
         int vertexAt = 0;
         int indexAt = 0;
         int rangeAt = 0;
@@ -182,13 +183,21 @@ public sealed class Mesh
                 continue;
             }
 
-            for (int i = 0; i < mesh.VertexCount; i++)
+            if (entry.Transform.IsIdentity)
             {
-                UIVertex vertex = mesh.vertices[i];
-                vertex.Position = Vector3.Transform(vertex.Position, entry.Transform);
-                Vector3 normal = Vector3.TransformNormal(vertex.Normal, entry.Transform);
-                vertex.Normal = normal == Vector3.Zero ? normal : Vector3.Normalize(normal);
-                vertices[vertexAt + i] = vertex;
+                // Nothing moves: a straight copy (the normals as they were given).
+                mesh.vertices.AsSpan(0, mesh.VertexCount).CopyTo(vertices.AsSpan(vertexAt));
+            }
+            else
+            {
+                for (int i = 0; i < mesh.VertexCount; i++)
+                {
+                    UIVertex vertex = mesh.vertices[i];
+                    vertex.Position = Vector3.Transform(vertex.Position, entry.Transform);
+                    Vector3 normal = Vector3.TransformNormal(vertex.Normal, entry.Transform);
+                    vertex.Normal = normal == Vector3.Zero ? normal : Vector3.Normalize(normal);
+                    vertices[vertexAt + i] = vertex;
+                }
             }
 
             for (int s = 0; s < mesh.SubMeshCount; s++)
@@ -219,7 +228,7 @@ public sealed class Mesh
         IndexCount = indexTotal;
         Channels = vertexTotal == 0 ? MeshChannels.All : channels;
         subMeshes = ranges;
-        SubMeshCount = ranges.Length;
+        SubMeshCount = rangeCount;
     }
 
     public void Clear()
@@ -245,7 +254,7 @@ public sealed class Mesh
 
     private void SetSingleSubMesh()
     {
-        if (subMeshes.Length != 1)
+        if (subMeshes.Length == 0)
         {
             subMeshes = new SubMeshRange[1];
         }

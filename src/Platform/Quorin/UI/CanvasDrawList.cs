@@ -6,11 +6,14 @@ namespace QuorinEngine.UI;
 /// <summary>
 /// What the canvases draw this frame, in order: sort roots (root canvases and nested ones that override sorting) by
 /// sorting order, ties in hierarchy order; inside each, graphics in hierarchy order, clipped by rectangle masks (by
-/// scissor, or by stencil when rotated) and stencilled by masks. Reads the meshes as the last rebuild left them. Main thread.
+/// scissor, or by stencil when rotated) and stencilled by masks. Reads the meshes as the last rebuild left them.
+/// Particle renderers (not on canvas elements, which draw them themselves) are baked through the main camera (taken
+/// as orthographic) and placed among the sort roots by their sorting order, after the canvases of the same order. Main thread.
 /// </summary>
 public static class CanvasDrawList
 {
     private static readonly List<Canvas> SortRoots = [];
+    private static readonly List<Particles.ParticleRenderer> Renderers = [];
 
     /// <summary>Clears the list and fills it with this frame's draw commands.</summary>
     public static void Build(List<DrawCommand> commands)
@@ -27,9 +30,21 @@ public static class CanvasDrawList
         }
 
         SortRoots.Sort(CompareSortRoots);
+        CollectRenderers();
+        int next = 0;
         foreach (Canvas root in SortRoots)
         {
+            for (; next < Renderers.Count && Renderers[next].SortingOrder < root.SortingOrder; next++)
+            {
+                AddRenderer(Renderers[next], commands);
+            }
+
             Walk(root.GameObject, root, null, commands);
+        }
+
+        for (; next < Renderers.Count; next++)
+        {
+            AddRenderer(Renderers[next], commands);
         }
     }
 
@@ -75,7 +90,11 @@ public static class CanvasDrawList
         IReadOnlyList<Component> components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.Mesh.VertexCount > 0)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, CanvasRenderer.Mesh: { } handed } handing)
+            {
+                AddHanded(handing, handed, clip, commands);
+            }
+            else if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.Mesh.VertexCount > 0)
             {
                 Add(graphic, graphic.MaterialForRendering, clip, commands);
             }
@@ -129,6 +148,91 @@ public static class CanvasDrawList
 
         float alpha = CanvasGroup.Resolve(graphic.GameObject).Alpha;
         commands.Add(new DrawCommand(graphic, graphic.Mesh, toScreen, graphic.MainTexture, material, alpha, clip));
+    }
+
+    // A mesh handed to the canvas renderer: each sub-mesh with its material; its extent is its own, so it is not culled.
+    private static void AddHanded(Graphic graphic, Mesh mesh, UIRect? clip, List<DrawCommand> commands)
+    {
+        if (mesh.IndexCount == 0)
+        {
+            return;
+        }
+
+        CanvasRenderer renderer = graphic.CanvasRenderer;
+        Matrix4x4 toScreen = graphic.UITransform.GetLocalToWorld();
+        float alpha = CanvasGroup.Resolve(graphic.GameObject).Alpha;
+        int count = Math.Min(mesh.SubMeshCount, renderer.MaterialCount);
+        for (int s = 0; s < count; s++)
+        {
+            if (renderer.GetMaterial(s) is { IsAlive: true } material && mesh.GetSubMesh(s).IndexCount > 0)
+            {
+                commands.Add(new DrawCommand(graphic, mesh, toScreen, material.MainTexture, material, alpha, clip, s));
+            }
+        }
+    }
+
+    // Enabled particle renderers on active objects that are not canvas elements, by sorting order (stable); none without a main camera.
+    private static void CollectRenderers()
+    {
+        Renderers.Clear();
+        if (Rendering.Camera.Main is null)
+        {
+            return;
+        }
+
+        foreach (Renderer renderer in CanvasUpdates.Renderers)
+        {
+            if (renderer is Particles.ParticleRenderer { IsAlive: true, Enabled: true } particles && particles.GameObject.ActiveInHierarchy
+                && particles.GameObject.GetComponent<Graphic>() is null)
+            {
+                Renderers.Add(particles);
+            }
+        }
+
+        // Insertion order breaks ties: a stable sort.
+        for (int i = 1; i < Renderers.Count; i++)
+        {
+            Particles.ParticleRenderer moving = Renderers[i];
+            int j = i - 1;
+            for (; j >= 0 && Renderers[j].SortingOrder > moving.SortingOrder; j--)
+            {
+                Renderers[j + 1] = Renderers[j];
+            }
+
+            Renderers[j + 1] = moving;
+        }
+    }
+
+    // Bakes the particles and trails through the main camera and places them from the world onto the screen.
+    private static void AddRenderer(Particles.ParticleRenderer renderer, List<DrawCommand> commands)
+    {
+        Camera camera = Rendering.Camera.Main!;
+        if (renderer.GameObject.GetComponent<Particles.ParticleSystem>() is not { } system)
+        {
+            return;
+        }
+
+        float halfWidth = Screen.Width / 2f;
+        float halfHeight = Screen.Height / 2f;
+        Matrix4x4 worldToScreen = camera.WorldToCameraMatrix * camera.ProjectionMatrix
+            * Matrix4x4.CreateScale(halfWidth, halfHeight, 1f) * Matrix4x4.CreateTranslation(halfWidth, halfHeight, 0f);
+        Matrix4x4 simulationToWorld = system.SimulationToWorld;
+        Material? material = renderer.HasOwnMaterials ? renderer.Material : renderer.SharedMaterial;
+        renderer.BakeMesh(renderer.DrawnParticles, camera, useTransform: false);
+        if (material is { IsAlive: true } && renderer.DrawnParticles.IndexCount > 0)
+        {
+            commands.Add(new DrawCommand(null, renderer.DrawnParticles, simulationToWorld * worldToScreen, material.MainTexture, material, 1f, null, -1, renderer));
+        }
+
+        if (system.Trails.Enabled && renderer.TrailMaterial is { IsAlive: true } trails)
+        {
+            renderer.BakeTrailsMesh(renderer.DrawnTrails, camera, useTransform: false);
+            Matrix4x4 trailToWorld = system.Trails.WorldSpace ? Matrix4x4.Identity : simulationToWorld;
+            if (renderer.DrawnTrails.IndexCount > 0)
+            {
+                commands.Add(new DrawCommand(null, renderer.DrawnTrails, trailToWorld * worldToScreen, trails.MainTexture, trails, 1f, null, -1, renderer));
+            }
+        }
     }
 
     private static int CompareSortRoots(Canvas a, Canvas b)

@@ -8,6 +8,7 @@ internal static class CanvasUpdates
 {
     private static readonly List<Canvas> canvases = [];
     private static readonly List<Graphic> graphics = [];
+    private static readonly List<Rendering.Renderer> renderers = [];
     private static List<Graphic> dirtyGraphics = [];
     private static List<Graphic> rebuilding = [];
     private static readonly List<UITransform> dirtyLayouts = [];
@@ -18,6 +19,13 @@ internal static class CanvasUpdates
 
     /// <summary>Enabled graphics, in the order they were enabled.</summary>
     public static IReadOnlyList<Graphic> Graphics => graphics;
+
+    /// <summary>Renderers that draw in the window, in the order they were added.</summary>
+    public static IReadOnlyList<Rendering.Renderer> Renderers => renderers;
+
+    public static void Add(Rendering.Renderer renderer) => renderers.Add(renderer);
+
+    public static void Remove(Rendering.Renderer renderer) => renderers.Remove(renderer);
 
     public static void Add(Canvas canvas) => canvases.Add(canvas);
 
@@ -88,6 +96,7 @@ internal static class CanvasUpdates
     {
         canvases.Clear();
         graphics.Clear();
+        renderers.Clear();
         dirtyGraphics.Clear();
         rebuilding.Clear();
         dirtyLayouts.Clear();

@@ -79,6 +79,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The mesh of the last rebuild, in the rectangle's local space.</summary>
     public Mesh Mesh { get; } = new();
 
+    /// <summary>Takes a mesh and materials that the canvas draws in place of this graphic's own (see <see cref="UpdateGeometry"/>).</summary>
+    public CanvasRenderer CanvasRenderer { get; } = new();
+
     /// <summary>How many times the mesh has been rebuilt.</summary>
     [field: NonSerialized]
     public int MeshRebuildCount { get; private set; }
@@ -132,27 +135,13 @@ public abstract class Graphic : Behaviour
         if (verticesDirty)
         {
             verticesDirty = false;
-            MeshBuilder builder = SharedBuilder;
-            builder.Clear();
-            OnPopulateMesh(builder);
-            meshModifiers.Clear();
-            GameObject.GetComponents(meshModifiers);
-            foreach (IMeshModifier modifier in meshModifiers)
-            {
-                if (modifier is not Behaviour { IsActiveAndEnabled: false })
-                {
-                    modifier.ModifyMesh(builder);
-                }
-            }
-
-            builder.FillMesh(Mesh);
-            MeshRebuildCount++;
+            UpdateGeometry();
         }
 
         if (materialDirty)
         {
             materialDirty = false;
-            materialForRendering = ModifiedMaterial(Material);
+            UpdateMaterial();
             OnMaterialRebuilt();
         }
     }
@@ -223,6 +212,32 @@ public abstract class Graphic : Behaviour
     protected virtual void OnMaterialRebuilt()
     {
     }
+
+    /// <summary>
+    /// Rebuilds the mesh when the vertices were dirty: populated, then modified by the object's mesh modifiers. A graphic
+    /// that hands its canvas renderer a mesh of its own making overrides this to build nothing.
+    /// </summary>
+    protected virtual void UpdateGeometry()
+    {
+        MeshBuilder builder = SharedBuilder;
+        builder.Clear();
+        OnPopulateMesh(builder);
+        meshModifiers.Clear();
+        GameObject.GetComponents(meshModifiers);
+        foreach (IMeshModifier modifier in meshModifiers)
+        {
+            if (modifier is not Behaviour { IsActiveAndEnabled: false })
+            {
+                modifier.ModifyMesh(builder);
+            }
+        }
+
+        builder.FillMesh(Mesh);
+        MeshRebuildCount++;
+    }
+
+    /// <summary>Rebuilds the material when it was dirty: the material after the object's material modifiers.</summary>
+    protected virtual void UpdateMaterial() => materialForRendering = ModifiedMaterial(Material);
 
     /// <summary>Builds the mesh; the default is one quad over the rectangle in the graphic's colour.</summary>
     protected virtual void OnPopulateMesh(MeshBuilder builder)

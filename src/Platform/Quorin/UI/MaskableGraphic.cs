@@ -12,6 +12,12 @@ public abstract class MaskableGraphic : Graphic, IMaterialModifier
     private Material? maskMaterial;
     private bool maskable = true;
 
+    /// <summary>The stencil depth a graphic that computes its own stencil materials keeps (see <see cref="RecalculateStencil"/>).</summary>
+    protected int StencilValue { get; set; }
+
+    /// <summary>Set whenever the material is marked dirty (masks above changed, the graphic moved or was enabled): the stencil value is to be worked out again.</summary>
+    protected bool RecalculateStencil { get; set; } = true;
+
     /// <summary>Whether masks above clip this graphic.</summary>
     public bool Maskable
     {
@@ -35,6 +41,12 @@ public abstract class MaskableGraphic : Graphic, IMaterialModifier
         maskMaterial = depth > 0 ? StencilMaterials.Add(baseMaterial, StencilMaterials.ForContent(depth)) : null;
         StencilMaterials.Remove(previous);
         return maskMaterial ?? baseMaterial;
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        MaterialDirtied += () => RecalculateStencil = true;
     }
 
     protected override void OnDisabled()

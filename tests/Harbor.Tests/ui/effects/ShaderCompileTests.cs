@@ -9,7 +9,7 @@ public class ShaderCompileTests
     [Fact]
     public void TheFrameworksShadersAreAllFound()
     {
-        Assert.Equal(["Harbor/ClickRipple", "Harbor/FireBurn", "UI-Blur", "UI-Capture", "UI-Default-SoftMask", "UI-SmoothOutlineBlur", "UI-SoftMask", "UI/Default", "UI/Default-FishEye", "UI/Default-FrameAnim", "UI/Effect", "UI/EffectNonGrab", "UI/Hidden/UI-Dissolve"], ShaderLibrary.All.Select(shader => shader.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["Harbor/ClickRipple", "Harbor/FireBurn", "UI-Blur", "UI-Capture", "UI-Default-SoftMask", "UI-SmoothOutlineBlur", "UI-SoftMask", "UI/Default", "UI/Default-FishEye", "UI/Default-FrameAnim", "UI/Effect", "UI/EffectNonGrab", "UI/Hidden/UI-Dissolve", "UI/Particle"], ShaderLibrary.All.Select(shader => shader.Name).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -26,6 +26,7 @@ public class ShaderCompileTests
     [InlineData("UI/Hidden/UI-Dissolve", 1)]
     [InlineData("Harbor/FireBurn", 1)]
     [InlineData("Harbor/ClickRipple", 1)]
+    [InlineData("UI/Particle", 1)]
     public async Task EveryVariantOfTheShaderCompiles(string name, int variants)
     {
         Shader shader = Assert.IsType<Shader>(Shader.Find(name));
