@@ -8,7 +8,8 @@ namespace Harbor.Quorin;
 /// the device tables of <see cref="DeviceBindings"/>, and the framework types exposed by type: "NetServer" (the local
 /// message server), "LuaRemote" (the remote script commands), "SDKManager" (the SDK facade), "ChannelAgent" (the
 /// SDK's account and channel service), "KelvoMonitorAgent" (the performance monitor), "InputModuleEvents" (the UI
-/// event hub), the event forwarders that scripts add to objects, and "CurvedText" (bent texts).
+/// event hub), the event forwarders that scripts add to objects, "CurvedText" (bent texts) and "SafeAreaDetector" (the
+/// safe rectangle, as a table of x, y, width and height, its overrides and change listeners).
 /// </summary>
 internal static class FrameworkBindings
 {
@@ -27,6 +28,7 @@ internal static class FrameworkBindings
         ScriptTypeBinding.Of(typeof(EventSelectListener), nameof(EventSelectListener)),
         ScriptTypeBinding.Of(typeof(EventTriggerListener), nameof(EventTriggerListener)),
         ScriptTypeBinding.Of(typeof(UI.CurvedText), nameof(UI.CurvedText)),
+        ScriptTypeBinding.Of(typeof(SafeAreaDetector), nameof(SafeAreaDetector)),
     ];
 
     public static void Register(LuaEnv env)

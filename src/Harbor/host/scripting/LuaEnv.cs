@@ -310,7 +310,10 @@ public sealed class LuaEnv : IDisposable
     /// <summary>Handles alive in the environment (a collected handle lets its object go).</summary>
     internal int HandleCount => handles.Count;
 
-    /// <summary>Pushes a C# value as Lua sees it: nil, boolean, number, text, a 2D vector as a table of x and y, a function of this environment, else a handle.</summary>
+    /// <summary>
+    /// Pushes a C# value as Lua sees it: nil, boolean, number, text, a 2D vector as a table of x and y, a rectangle as a
+    /// table of x, y, width and height, a function of this environment, else a handle.
+    /// </summary>
     internal void PushValue(KeraLua.Lua lua, object? value)
     {
         switch (value)
@@ -336,6 +339,17 @@ public sealed class LuaEnv : IDisposable
                 lua.SetField(-2, "x");
                 lua.PushNumber(vector.Y);
                 lua.SetField(-2, "y");
+                break;
+            case QuorinEngine.UI.UIRect rect:
+                lua.CreateTable(0, 4);
+                lua.PushNumber(rect.X);
+                lua.SetField(-2, "x");
+                lua.PushNumber(rect.Y);
+                lua.SetField(-2, "y");
+                lua.PushNumber(rect.Width);
+                lua.SetField(-2, "width");
+                lua.PushNumber(rect.Height);
+                lua.SetField(-2, "height");
                 break;
             case ScriptFunction function when function.PushTo(this, lua):
                 break;

@@ -27,9 +27,9 @@ internal static class ScriptValues
         ScriptDelegateTarget.Supports(delegateType) &&
         delegateType.GetMethod("Invoke")!.GetParameters().All(p => p.ParameterType != typeof(void) && CanReturn(p.ParameterType, objectAssemblies));
 
-    /// <summary>Whether results of this type can be handed to scripts (void included; 2D vectors as tables of x and y).</summary>
+    /// <summary>Whether results of this type can be handed to scripts (void included; 2D vectors and rectangles as tables).</summary>
     public static bool CanReturn(Type type, IReadOnlyCollection<Assembly> objectAssemblies) =>
-        type == typeof(void) || IsPlain(type) || type == typeof(System.Numerics.Vector2) || IsObject(type, objectAssemblies);
+        type == typeof(void) || IsPlain(type) || type == typeof(System.Numerics.Vector2) || type == typeof(QuorinEngine.UI.UIRect) || IsObject(type, objectAssemblies);
 
     public static ScriptArgumentReader Reader(ParameterInfo parameter)
     {
