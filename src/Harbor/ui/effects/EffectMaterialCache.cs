@@ -46,7 +46,7 @@ internal static class EffectMaterialCache
         return material;
     }
 
-    /// <summary>One user fewer; the last one frees the material (kept for reuse, or let go when the stack is full).</summary>
+    /// <summary>One user fewer; the last one frees the material (kept for reuse, or destroyed when the stack is full).</summary>
     public static void Release(Material material)
     {
         ArgumentNullException.ThrowIfNull(material);
@@ -70,6 +70,10 @@ internal static class EffectMaterialCache
         if (Free.Count <= FreeLimit)
         {
             Free.Push(entry.Material);
+        }
+        else
+        {
+            EngineObject.Destroy(entry.Material);
         }
 
         ByKey.Remove(key);

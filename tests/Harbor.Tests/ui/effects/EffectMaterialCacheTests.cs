@@ -37,9 +37,9 @@ public sealed class EffectMaterialCacheTests : IDisposable
     }
 
     [Theory]
-    [InlineData(16, 17)] // pushed: the stack holds 17
-    [InlineData(17, 17)] // let go
-    public void TheFreeStackKeepsAReleasedMaterialWhileItHoldsSixteenOrFewer(int freeBefore, int freeAfter)
+    [InlineData(16, 17, true)] // pushed: the stack holds 17
+    [InlineData(17, 17, false)] // destroyed
+    public void TheFreeStackKeepsAReleasedMaterialWhileItHoldsSixteenOrFewer(int freeBefore, int freeAfter, bool kept)
     {
         var materials = new List<Material>();
         for (byte i = 1; i <= freeBefore + 1; i++)
@@ -54,7 +54,7 @@ public sealed class EffectMaterialCacheTests : IDisposable
 
         Assert.Equal(freeBefore, EffectMaterialCache.FreeCount);
         EffectMaterialCache.Release(materials[^1]);
-        Assert.Equal(freeAfter, EffectMaterialCache.FreeCount);
+        Assert.Equal((freeAfter, kept), (EffectMaterialCache.FreeCount, materials[^1].IsAlive));
     }
 
     [Fact]
