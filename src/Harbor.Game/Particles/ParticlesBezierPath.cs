@@ -26,7 +26,7 @@ public sealed class ParticlesBezierPath : Behaviour
     /// <summary>The buffer the live particles are read into and written back from; its length bounds how many move.</summary>
     public Particle[] particles = [];
 
-    /// <summary>Sets up, or re-targets, the path of a particle system (none does nothing), with a buffer of <paramref name="prticleCount"/> particles.</summary>
+    /// <summary>Sets up, or re-targets, the path of a particle system (none does nothing), with a buffer of <paramref name="prticleCount"/> particles (at most the system's limit).</summary>
     public static void SetParticlePath(ParticleSystem? ps, int prticleCount, Vector3 target, Vector3? mid1 = null, Vector3? mid2 = null)
     {
         if (ps is not { IsAlive: true })
@@ -40,7 +40,8 @@ public sealed class ParticlesBezierPath : Behaviour
         path.mid1 = mid1;
         path.mid2 = mid2;
         path.target = target;
-        path.particles = new Particle[Math.Max(0, prticleCount)];
+        // No more can be live than the system's limit, so a script's count never sizes a larger buffer.
+        path.particles = new Particle[Math.Clamp(prticleCount, 0, ps.Main.MaxParticles)];
     }
 
     /// <summary>(1-t)^3 p0 + 3(1-t)^2 t p1 + 3(1-t) t^2 p2 + t^3 p3.</summary>

@@ -27,6 +27,9 @@ public abstract class UIExtensionBase : Behaviour
         }
     }
 
+    /// <summary>The canvas renderer of the same object's graphic, or null without a graphic.</summary>
+    public CanvasRenderer? canvasRenderer => graphic?.CanvasRenderer;
+
     /// <summary>The rectangle of the same object, or null.</summary>
     public UITransform? rectTransform
     {

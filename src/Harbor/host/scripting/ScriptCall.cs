@@ -122,6 +122,28 @@ public readonly ref struct ScriptCall
         return values;
     }
 
+    /// <summary>A 3D vector argument given as a table with the numbers x, y and z (a missing one is 0).</summary>
+    public System.Numerics.Vector3 Vector3(int argument)
+    {
+        if (TypeAt(argument) != LuaType.Table)
+        {
+            throw Wrong(argument, "table of x, y and z");
+        }
+
+        return new System.Numerics.Vector3(Coordinate(argument, "x"), Coordinate(argument, "y"), Coordinate(argument, "z"));
+    }
+
+    private float Coordinate(int argument, string name)
+    {
+        int index = argument + offset;
+        lua.PushString(name);
+        LuaType type = lua.RawGet(index);
+        double value = type == LuaType.Number ? lua.ToNumber(-1) : 0;
+        lua.Pop(1);
+        return type is LuaType.Number or LuaType.Nil ? (float)value : throw new ScriptArgumentException(string.Format(CultureInfo.InvariantCulture,
+            "bad argument #{0} to '{1}' (field {2} is not a number)", argument, Name, name));
+    }
+
     /// <summary>Returns a new plain table of named whole numbers, such as the values of an enumeration.</summary>
     public void Return(IEnumerable<(string Name, long Value)> fields)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using KeraLua;
 
@@ -9,8 +10,8 @@ internal delegate object? ScriptArgumentReader(ScriptCall call, int argument);
 
 /// <summary>
 /// The kinds of value that cross between scripts and types registered by type: texts, numbers, booleans, byte strings,
-/// enumerations (as numbers), script functions as delegates, framework objects as handles, and (to scripts only) 2D
-/// vectors as tables of x and y. Anything else keeps a
+/// enumerations (as numbers), script functions as delegates, framework objects as handles, 3D vectors (from scripts
+/// only) as tables of x, y and z, and (to scripts only) 2D vectors and rectangles as tables. Anything else keeps a
 /// member out of the binding.
 /// </summary>
 internal static class ScriptValues
@@ -19,7 +20,7 @@ internal static class ScriptValues
 
     /// <summary>Whether values of this type can be read from scripts: objects only of the given assemblies.</summary>
     public static bool CanRead(Type type, IReadOnlyCollection<Assembly> objectAssemblies) =>
-        IsPlain(type) || type == typeof(byte[]) ||
+        IsPlain(type) || type == typeof(byte[]) || type == typeof(Vector3) || type == typeof(Vector3?) ||
         (typeof(Delegate).IsAssignableFrom(type) ? CanBeScriptFunction(type, objectAssemblies) : IsObject(type, objectAssemblies));
 
     /// <summary>Whether a script function can become a delegate of this type: no result, its arguments all values scripts may get.</summary>
@@ -43,7 +44,7 @@ internal static class ScriptValues
             read = (call, argument) => call.ArgumentType(argument) == LuaType.None ? fallback : required(call, argument);
         }
 
-        if (nullable && type != typeof(bool))
+        if ((nullable && type != typeof(bool)) || type == typeof(Vector3?))
         {
             ScriptArgumentReader present = read;
             read = (call, argument) => call.ArgumentType(argument) is LuaType.Nil or LuaType.None ? null : present(call, argument);
@@ -64,7 +65,7 @@ internal static class ScriptValues
 
         if (given is LuaType.Nil or LuaType.None)
         {
-            return type == typeof(bool) || !type.IsValueType ? 1 : 0;
+            return type == typeof(bool) || type == typeof(Vector3?) || !type.IsValueType ? 1 : 0;
         }
 
         return given switch
@@ -74,6 +75,7 @@ internal static class ScriptValues
             LuaType.Number when IsNumber(type) || type.IsEnum => 2,
             LuaType.Number when type == typeof(string) => 1,
             LuaType.Boolean when type == typeof(bool) => 2,
+            LuaType.Table when type == typeof(Vector3) || type == typeof(Vector3?) => 2,
             LuaType.Function when typeof(Delegate).IsAssignableFrom(type) => 2,
             LuaType.UserData when !type.IsValueType && type != typeof(string) && type != typeof(byte[]) && !typeof(Delegate).IsAssignableFrom(type) => 2,
             _ when type == typeof(bool) => 1,
@@ -131,6 +133,11 @@ internal static class ScriptValues
         if (type == typeof(byte[]))
         {
             return static (call, argument) => call.Bytes(argument);
+        }
+
+        if (type == typeof(Vector3) || type == typeof(Vector3?))
+        {
+            return static (call, argument) => call.Vector3(argument);
         }
 
         if (type.IsEnum)

@@ -44,6 +44,25 @@ public sealed class ParticleScriptBindingTests : EnginePlayerTest
         Assert.Equal(new Vector4(-2f, -1f, 2f, 1f), renderer.Material!.GetVector(Material.PropertyToId("_ClipRect")));
     }
 
+    [Fact]
+    public void ScriptsSendParticlesAlongAPathGivenAsTablesAndCannotSizeItsBufferPastTheLimit()
+    {
+        var holder = new GameObject("holder");
+        ParticleSystem system = holder.AddComponent<ParticleSystem>();
+        env.DoString(
+            "function Send(ps)\n" +
+            "  ParticlesBezierPath.SetParticlePath(ps, 10, { x = 4, y = 2, z = 0 }, { x = 1, y = 3 })\n" +
+            "end\n" +
+            "function Flood(ps) ParticlesBezierPath.SetParticlePath(ps, 2000000000, { x = 0, y = 0, z = 0 }) end");
+
+        env.GetFunction("Send")!.Invoke(system, null);
+        ParticlesBezierPath path = holder.GetComponent<ParticlesBezierPath>()!;
+        Assert.Equal((new Vector3(4f, 2f, 0f), new Vector3(1f, 3f, 0f), (Vector3?)null, 10), (path.target, path.mid1, path.mid2, path.particles.Length));
+
+        env.GetFunction("Flood")!.Invoke(system, null);
+        Assert.Equal((system.Main.MaxParticles, (Vector3?)null), (path.particles.Length, path.mid1));
+    }
+
     private protected override void AfterPlayerDisposed()
     {
         env.Dispose();
