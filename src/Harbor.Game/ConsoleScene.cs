@@ -246,7 +246,7 @@ public static partial class ConsoleScene
 
     private static void BuildOptionPage(GameObject page, GameObject templates)
     {
-        (RowRecycler list, ScrollView scroll) = List(page, "Option list", 10f, 10f, OptionListArea.Width, OptionListArea.Height);
+        (ListView list, ScrollView scroll) = List(page, "Option list", 10f, 10f, OptionListArea.Width, OptionListArea.Height);
         GameObject group = Rect(templates, "Option group", 0f, 0f, OptionListArea.Width, 100f);
         group.AddComponent<Image>().Color = GroupColor;
         var grid = group.AddComponent<GridLayoutGroup>();
@@ -320,8 +320,8 @@ public static partial class ConsoleScene
         return option;
     }
 
-    // A scroll view with a clipped, top-anchored content that a row recycler fills.
-    private static (RowRecycler, ScrollView) List(GameObject parent, string name, float x, float y, float width, float height)
+    // A scroll view with a clipped, top-anchored content that a vertical list view fills with full-width rows.
+    private static (ListView, ScrollView) List(GameObject parent, string name, float x, float y, float width, float height)
     {
         GameObject view = Rect(parent, name, x, y, width, height);
         view.AddComponent<Image>().Color = PanelColor;
@@ -330,12 +330,11 @@ public static partial class ConsoleScene
         scroll.Horizontal = false;
         scroll.MovementType = MovementType.Clamped;
         GameObject content = Rect(view, "Rows", 0f, 0f, width, 0f);
-        UITransform contentRect = content.GetComponent<UITransform>()!;
-        scroll.Content = contentRect;
-        RowRecycler recycler = view.AddComponent<RowRecycler>();
-        recycler.scroll = scroll;
-        recycler.content = contentRect;
-        return (recycler, scroll);
+        scroll.Content = content.GetComponent<UITransform>()!;
+        LinearView list = view.AddComponent<LinearView>();
+        list.scrollDirection = LinearView.ScrollDirectionEnum.Vertical;
+        list.layoutType = LinearView.LayoutTypeEnum.ExpandSize;
+        return (list, scroll);
     }
 
     private static GameObject CanvasObject(GameObject parent, string name, int order)

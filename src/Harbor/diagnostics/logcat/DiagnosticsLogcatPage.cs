@@ -18,7 +18,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
     public const string SamplerClass = "com.harbor.logcatsampler.LogcatSampler";
 
     public GameObject? logCell;
-    public RowRecycler? listView;
+    public ListView? listView;
     public Toggle? showVerboseTog;
     public Toggle? showDebugTog;
     public Toggle? showInfoTog;
@@ -239,6 +239,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
     private GameObject BuildCell(int index)
     {
         GameObject cell = GameObjectPool.Spawn(logCell ?? throw new InvalidOperationException("The logcat page has no row template."), null);
+        cell.SetActive(true); // a new instance of an inactive template starts inactive
         string? time = null, priority = null, tag = null, info = null;
         lock (shownLines)
         {

@@ -22,7 +22,7 @@ public sealed class DiagnosticsLogPage : Behaviour
     public Toggle? collapseToggle;
     public Toggle? clearOnSceneToggle;
     public InputField? filterInput;
-    public RowRecycler? logList;
+    public ListView? logList;
     public Text? logDetail;
     public ScrollView? logDetailScroll;
     public Button? copyDetail;
@@ -298,9 +298,18 @@ public sealed class DiagnosticsLogPage : Behaviour
             return;
         }
 
-        logList.CellCountDel = mode == ListMode.Collapsed ? () => collapsedEntries.Count : () => shownEntries.Count;
+        if (mode == ListMode.Collapsed)
+        {
+            logList.CellCountDel = () => collapsedEntries.Count;
+            logList.GetCellDel = index => BuildRow(index, collapsedEntries[index].Entry, collapsedEntries[index].Count);
+        }
+        else
+        {
+            logList.CellCountDel = () => shownEntries.Count;
+            logList.GetCellDel = index => BuildRow(index, shownEntries[index], 0);
+        }
+
         logList.GetCellSizeDel = CellSize;
-        logList.GetCellDel = mode == ListMode.Collapsed ? index => BuildRow(index, collapsedEntries[index].Entry, collapsedEntries[index].Count) : index => BuildRow(index, shownEntries[index], 0);
         logList.RecycleCellDel = RecycleRow;
     }
 
@@ -332,7 +341,7 @@ public sealed class DiagnosticsLogPage : Behaviour
         return row.GameObject;
     }
 
-    private void RecycleRow(int index, GameObject cell)
+    private void RecycleRow(int index, GameObject cell, ListView.RecycleCellState state)
     {
         if (selectedItem is not null && ReferenceEquals(selectedItem.GameObject, cell))
         {

@@ -13,7 +13,7 @@ public sealed class OptionPage : Behaviour
 {
     private static OptionPage? instance;
 
-    public RowRecycler? listView;
+    public ListView? listView;
 
     /// <summary>The template of a group cell: an <see cref="OptionGroup"/> with a grid layout.</summary>
     public GameObject? groupPrefab;

@@ -8,14 +8,14 @@ public sealed class DiagnosticsLogcatPageDesktopTests : SdkPlayerTest
     [Fact]
     public void OffAndroidNoSamplerIsMadeAndTheListHasNoRows()
     {
-        (DiagnosticsLogcatPage page, RowRecycler rows) = LogcatPageScene.Make();
+        (DiagnosticsLogcatPage page, ListView rows) = LogcatPageScene.Make();
 
         page.OnLogReceived("t", "E", "tag", "stored but never listed");
         Step(2);
 
         Assert.False(Sdk.Logcat.Started);
         Assert.DoesNotContain(JavaVm.CallLog, static call => call.Target == DiagnosticsLogcatPage.SamplerClass);
-        Assert.Empty(rows.ShownCells);
+        Assert.Empty(rows.ActiveCellDatas);
         Assert.Equal(1, page.ShownCount);
     }
 }

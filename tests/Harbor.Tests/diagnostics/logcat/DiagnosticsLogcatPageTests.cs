@@ -9,7 +9,7 @@ namespace Harbor.Quorin.Tests;
 public sealed class DiagnosticsLogcatPageTests : SdkPlayerTest
 {
     private readonly DiagnosticsLogcatPage page;
-    private readonly RowRecycler list;
+    private readonly ListView list;
 
     public DiagnosticsLogcatPageTests()
         : base(PlatformKind.Android)
@@ -125,14 +125,14 @@ public sealed class DiagnosticsLogcatPageTests : SdkPlayerTest
     public void ALineFromTheSamplerThreadReloadsTheRowsAtTheNextUpdate()
     {
         Step();
-        Assert.Empty(list.ShownCells);
+        Assert.Empty(list.ActiveCellDatas);
 
         Receive(Line("E", "disk full"), Line("I", "saved"));
-        Assert.Empty(list.ShownCells);
+        Assert.Empty(list.ActiveCellDatas);
 
         Step();
-        Assert.Equal(2, list.ShownCells.Count);
-        LogcatCellView first = list.ShownCells[0].GetComponent<LogcatCellView>()!;
+        Assert.Equal(2, list.ActiveCellDatas.Count);
+        LogcatCellView first = list.ActiveCells[0].GetComponent<LogcatCellView>()!;
         Assert.Equal("disk full", first.infoText!.Value);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), first.sign!.Color);
     }

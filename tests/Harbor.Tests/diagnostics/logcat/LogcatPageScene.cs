@@ -7,7 +7,7 @@ namespace Harbor.Quorin.Tests;
 /// <summary>A logcat page with its six toggles, filter field, row list and row template, made active.</summary>
 internal static class LogcatPageScene
 {
-    public static (DiagnosticsLogcatPage Page, RowRecycler Rows) Make()
+    public static (DiagnosticsLogcatPage Page, ListView Rows) Make()
     {
         var root = new GameObject("Logcat page");
         root.SetActive(false);
@@ -25,9 +25,9 @@ internal static class LogcatPageScene
         contentRect.AnchorMin = contentRect.AnchorMax = contentRect.Pivot = new Vector2(0f, 1f);
         contentRect.SizeDelta = new Vector2(800f, 0f);
         scroll.Content = contentRect;
-        RowRecycler rows = view.AddComponent<RowRecycler>();
-        rows.scroll = scroll;
-        rows.content = contentRect;
+        LinearView rows = view.AddComponent<LinearView>();
+        rows.scrollDirection = LinearView.ScrollDirectionEnum.Vertical;
+        rows.layoutType = LinearView.LayoutTypeEnum.ExpandSize;
 
         var template = new GameObject("Logcat row");
         template.SetActive(false);

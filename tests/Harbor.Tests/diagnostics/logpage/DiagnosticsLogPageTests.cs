@@ -123,6 +123,34 @@ public sealed class DiagnosticsLogPageTests : ConsoleTest
     }
 
     [Fact]
+    public void OnlyTheRowsInViewExistAndScrollingBackShowsTheSelectionAgain()
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            EngineConsole.Log("line " + i);
+        }
+
+        Step(2);
+        List<DiagnosticsLogItem> rows = Rows();
+        Assert.InRange(rows.Count, 1, 30); // a 520-pixel list of 28-pixel rows
+        Assert.Equal("line 0", rows[0].text!.Value);
+        rows[1].TriggerSelected();
+
+        page.logList!.Scroller.VerticalNormalizedPosition = 0f;
+        Step();
+        rows = Rows();
+        Assert.InRange(rows.Count, 1, 30);
+        Assert.Equal("line 99", rows[^1].text!.Value);
+        Assert.DoesNotContain(rows, static row => row.text!.Value == "line 1");
+
+        page.logList.Scroller.VerticalNormalizedPosition = 1f;
+        Step();
+        rows = Rows();
+        Assert.Equal([rows[0].oddColor, rows[0].selectedColor], rows.Take(2).Select(static row => row.background!.Color));
+        Assert.Equal(1, page.SelectedIndex);
+    }
+
+    [Fact]
     public void TheRowsNeverOutnumberTheRecordAndTheOldestLeaveFirst()
     {
         console.config.maxQuorinLogRecordCount = 3;
@@ -168,7 +196,7 @@ public sealed class DiagnosticsLogPageTests : ConsoleTest
     }
 
     private List<DiagnosticsLogItem> Rows() =>
-        [.. page.logList!.ShownCells.OrderBy(static cell => cell.Key).Select(static cell => cell.Value.GetComponent<DiagnosticsLogItem>()!)];
+        [.. page.logList!.ActiveCells.Select(static cell => cell.GetComponent<DiagnosticsLogItem>()!)];
 
     private sealed class MemoryClipboard : IClipboardProvider
     {

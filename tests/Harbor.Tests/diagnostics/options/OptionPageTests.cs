@@ -68,16 +68,16 @@ public sealed class OptionPageTests : ConsoleTest
         Diagnostics console = BuildConsole();
         OptionPage page = OpenOptions(console);
         Step();
-        RowRecycler list = page.listView!;
-        Assert.Equal(3, list.ShownCells.Count); // the game's Debug Tools and Game Tools, the control page's Default
+        ListView list = page.listView!;
+        Assert.Equal(3, list.ActiveCellDatas.Count); // the game's Debug Tools and Game Tools, the control page's Default
 
         OptionManager.AddOption("Later", new MethodData("Late", null));
         Step();
-        Assert.Equal(3, list.ShownCells.Count);
+        Assert.Equal(3, list.ActiveCellDatas.Count);
 
         OptionManager.Refresh();
         Step();
-        Assert.Equal(4, list.ShownCells.Count);
+        Assert.Equal(4, list.ActiveCellDatas.Count);
         Assert.Equal("there exits no key indexed by 4", Assert.Throws<KeyNotFoundException>(() => page.GetGroupCell(4)).Message);
     }
 }
