@@ -56,7 +56,7 @@ public sealed partial class HarborClient
         while (!loop.Ended)
         {
             Arrival arrival;
-            TaskCompletionSource read = loop.StartRead();
+            loop.StartRead();
             try
             {
                 ReceivedMessage received = await reader.ReceiveAsync(socket).ConfigureAwait(false);
@@ -68,7 +68,7 @@ public sealed partial class HarborClient
             }
 
             loop.Post(arrival);
-            read.TrySetResult();
+            loop.EndRead();
             if (arrival.IsClose || arrival.IsReceiveFailure)
             {
                 return;
@@ -256,13 +256,31 @@ public sealed partial class HarborClient
     /// <summary>The receive loop of one socket; ended by the main thread, seen by the pool thread before its next read.</summary>
     private sealed class ReceiveLoop(HarborClient client, ClientWebSocket socket, SynchronizationContext? context)
     {
+        private readonly Lock gate = new();
         private volatile bool ended;
-        private volatile TaskCompletionSource currentRead = Done();
+        // Whether a read is under way, and who waits for it to post; the waiter is made only when a close asks.
+        private bool reading;
+        private TaskCompletionSource? readWaiter;
 
         public HarborClient Client { get; } = client;
 
-        /// <summary>Completes once the read under way (if any) has posted what it read, or the loop has stopped reading.</summary>
-        public Task CurrentRead => currentRead.Task;
+        /// <summary>Completes once the read under way (if any) has posted what it read.</summary>
+        public Task CurrentRead
+        {
+            get
+            {
+                lock (gate)
+                {
+                    if (!reading)
+                    {
+                        return Task.CompletedTask;
+                    }
+
+                    readWaiter ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                    return readWaiter.Task;
+                }
+            }
+        }
 
         public ClientWebSocket Socket { get; } = socket;
 
@@ -272,7 +290,26 @@ public sealed partial class HarborClient
             set => ended = value;
         }
 
-        public TaskCompletionSource StartRead() => currentRead = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        public void StartRead()
+        {
+            lock (gate)
+            {
+                reading = true;
+            }
+        }
+
+        public void EndRead()
+        {
+            TaskCompletionSource? waiter;
+            lock (gate)
+            {
+                reading = false;
+                waiter = readWaiter;
+                readWaiter = null;
+            }
+
+            waiter?.TrySetResult();
+        }
 
         // Without a main thread to post to, the message is handled where it was read.
         public void Post(Arrival arrival)
@@ -285,13 +322,6 @@ public sealed partial class HarborClient
             {
                 context.Post(static state => ((Arrival)state!).Loop.Client.Handle((Arrival)state!), arrival);
             }
-        }
-
-        private static TaskCompletionSource Done()
-        {
-            var done = new TaskCompletionSource();
-            done.SetResult();
-            return done;
         }
     }
 
