@@ -10,7 +10,8 @@ namespace Tessera;
 /// <summary>
 /// The frame cipher of a game-server client. Plain until a key is set: texts go out as UTF-8 text frames. With a key,
 /// texts go out as AES-CBC binary frames and incoming binary frames are deciphered; an incoming frame may carry
-/// gzip-compressed text. Not safe for concurrent use: its two buffers are shared by every call.
+/// gzip-compressed text. Frames to send are built on one thread at a time, through one staging buffer; received
+/// frames are read by a <see cref="FrameDecoder"/> per reading thread, each with its own buffer, with the key set last.
 /// </summary>
 /// <remarks>
 /// A binary frame's payload, before enciphering and after deciphering: a big-endian signed 32-bit size N, then for
@@ -31,12 +32,22 @@ public sealed class Encryptor
 
     private static readonly Dictionary<char, byte> HexLookup = BuildHexLookup();
 
+    // The sending direction: the staging buffer and the cipher frames are built with.
     private readonly byte[] textBuffer = new byte[TEXT_BUFFER_SIZE];
-    private readonly byte[] decompressedBuffer = new byte[DECOMPRESSED_BUFFER_SIZE];
     private Aes? cipher;
+
+    // The receiving direction: the key last set, read by whichever thread decodes, and this cipher's own decoder.
+    private volatile FrameKey? frameKey;
+    private FrameDecoder? decoder;
+
+    /// <summary>The frames' initialisation vector.</summary>
+    internal static ReadOnlySpan<byte> FrameVector => iv;
 
     /// <summary>True once a key is set: outgoing frames are binary and enciphered.</summary>
     public bool isEncrypted => cipher is not null;
+
+    /// <summary>The key received binary frames are read with: the one set last, or null before any.</summary>
+    internal FrameKey? ReceiveKey => frameKey;
 
     /// <summary>
     /// Sets the frame key from its text of lower-case hexadecimal digits (32, 48 or 64 of them; neighbouring bytes are
@@ -71,6 +82,7 @@ public sealed class Encryptor
 
         Aes? previous = cipher;
         cipher = next;
+        frameKey = new FrameKey(swapped);
         previous?.Dispose();
     }
 
@@ -126,29 +138,7 @@ public sealed class Encryptor
         ArgumentNullException.ThrowIfNull(buffer);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(length, buffer.Length);
-        if (cipher is null)
-        {
-            return Decompress(buffer, length);
-        }
-
-        byte[] plain = cipher.DecryptCbc(buffer.AsSpan(0, length), iv, PaddingMode.ISO10126);
-        int size = ReadSize(plain, plain.Length);
-        if (size > 0)
-        {
-            return Decompress(plain, plain.Length);
-        }
-
-        int textLength = -size;
-        if (textLength > plain.Length - SizeLength)
-        {
-            throw new InvalidDataException(string.Format(
-                CultureInfo.InvariantCulture,
-                "The frame states {0} bytes of text but holds {1}.",
-                textLength,
-                plain.Length - SizeLength));
-        }
-
-        return Encoding.UTF8.GetString(plain, SizeLength, textLength);
+        return Logged(OwnDecoder().Decode(frameKey, buffer, length, out string? warning), warning);
     }
 
     /// <summary>The UTF-8 text of <paramref name="length"/> bytes from <paramref name="offset"/>.</summary>
@@ -158,7 +148,7 @@ public sealed class Encryptor
     public string? Decompress(byte[] input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        return Decompress(input, input.Length);
+        return Logged(OwnDecoder().Decompress(input, input.Length, out string? warning), warning);
     }
 
     /// <summary>The gzip stream of all bytes of <paramref name="buffer"/>.</summary>
@@ -204,50 +194,17 @@ public sealed class Encryptor
     /// <summary>Writes <paramref name="i"/> big-endian at <paramref name="index"/>.</summary>
     public static void SetIntBytes(int i, byte[] output, int index) => BinaryPrimitives.WriteInt32BigEndian(output.AsSpan(index), i);
 
-    private string? Decompress(byte[] input, int length)
+    // Made on first use: a client's frames are decoded by its reader's own decoder.
+    private FrameDecoder OwnDecoder() => decoder ??= new FrameDecoder();
+
+    private static string? Logged(string? text, string? warning)
     {
-        int stated = ReadSize(input, length);
-        int size = Math.Abs(stated);
-        if (size > decompressedBuffer.Length)
+        if (warning is not null)
         {
-            EngineConsole.LogWarning(string.Format(
-                CultureInfo.InvariantCulture,
-                "Output buffer length({0}) is smaller than decompressed size({1})",
-                decompressedBuffer.Length,
-                size));
-            return null;
+            EngineConsole.LogWarning(warning);
         }
 
-        // Only this frame's bytes feed the stream, and only the bytes it produced are decoded.
-        using var source = new MemoryStream(input, SizeLength, length - SizeLength, writable: false);
-        using var gzip = new GZipStream(source, CompressionMode.Decompress);
-        int produced = gzip.ReadAtLeast(decompressedBuffer.AsSpan(0, size), size, throwOnEndOfStream: false);
-        if (produced < size)
-        {
-            throw new InvalidDataException(string.Format(
-                CultureInfo.InvariantCulture,
-                "The frame's gzip stream is corrupt: it gives {0} of its stated {1} bytes.",
-                produced,
-                size));
-        }
-
-        return Encoding.UTF8.GetString(decompressedBuffer, 0, size);
-    }
-
-    private static int ReadSize(byte[] frame, int length)
-    {
-        if (length < SizeLength)
-        {
-            throw new InvalidDataException(string.Format(
-                CultureInfo.InvariantCulture,
-                "A binary frame of {0} bytes is too short to hold its size.",
-                length));
-        }
-
-        int size = GetInt(frame);
-        return size == int.MinValue
-            ? throw new InvalidDataException("The frame's stated size is out of range.")
-            : size;
+        return text;
     }
 
     private static Dictionary<char, byte> BuildHexLookup()

@@ -17,6 +17,7 @@ namespace Tessera;
 /// <remarks>
 /// Main thread only: start every operation there, and every step and callback runs there, resumed through the
 /// engine's synchronization context. Several requests may be in flight; their frames are sent one after another.
+/// Received messages are read, decoded and matched on a pool thread; only their dispatch runs on the main thread.
 /// </remarks>
 public sealed partial class HarborClient
 {
@@ -46,6 +47,7 @@ public sealed partial class HarborClient
     private readonly ConnectSteps connectSteps;
     private ClientWebSocket? webSocket;
     private ClientWebSocket? closingSocket;
+    private ReceiveLoop? receiveLoop;
     private long currentRpcIndex;
     private Action<HarborClient, string, string, bool>? notificationFunc;
     private Action<HarborClient, string, string>? closeFunc;
@@ -120,7 +122,7 @@ public sealed partial class HarborClient
             Invoke(callback, socket, null);
         }
 
-        _ = StartReceiving(socket);
+        StartReceiving(socket);
         return true;
     }
 
@@ -196,34 +198,10 @@ public sealed partial class HarborClient
             socket.Dispose();
         }
 
+        await ReadsPostedAsync(socket);
         if (closeFunc is { } onClose)
         {
             Invoke(onClose, this, string.Empty, string.Empty);
-        }
-    }
-
-    /// <summary>Hands the message to its waiting request (type 1), or to the notification callback (type 2, or a reply nobody waits for).</summary>
-    internal void DispatchMessage(string message)
-    {
-        logger.Info("DispatchMessage <color=cyan>{0}</color>", MessageLogText.Describe(message));
-        Match match = messageRegex().Match(message);
-        string type = match.Groups["MessageType"].Value;
-        string id = match.Groups["MessageId"].Value;
-        string text = match.Groups["Message"].Value;
-        switch (type)
-        {
-            case TesseraMessageType.NORMAL:
-                if (responses.TryRemove(id, out TaskCompletionSource<string?>? pending))
-                {
-                    pending.TrySetResult(text);
-                    return;
-                }
-
-                notificationFunc?.Invoke(this, id, text, true);
-                break;
-            case TesseraMessageType.NOTIFICATION:
-                notificationFunc?.Invoke(this, id, text, false);
-                break;
         }
     }
 
@@ -258,47 +236,6 @@ public sealed partial class HarborClient
 
     private void RemoveOwnEntry(string replyId, TaskCompletionSource<string?> pending) =>
         responses.TryRemove(KeyValuePair.Create(replyId, pending));
-
-    private async Task StartReceiving(ClientWebSocket socket)
-    {
-        var reader = new MessageReader(RCS);
-        try
-        {
-            while (socket.State == WebSocketState.Open)
-            {
-                ReceivedMessage received = await reader.ReceiveAsync(socket);
-                if (socket != webSocket)
-                {
-                    return;
-                }
-
-                if (received.IsClose)
-                {
-                    // A close from the server leaves the socket not open: nothing is sent back and no callback runs.
-                    await CloseAsync();
-                    break;
-                }
-
-                DispatchMessage(reader.Decode(encryptor, received));
-            }
-        }
-        catch (Exception e) when (socket == webSocket && socket != closingSocket)
-        {
-            logger.Warning("WebSocket On Exception: \n " + e.Message + " \n" + e.StackTrace);
-            InvokeError(e.ToString());
-        }
-        catch (Exception)
-        {
-            // The socket was replaced by a newer connect, or this client is closing it: its loop ends quietly.
-        }
-        finally
-        {
-            if (socket.State is not (WebSocketState.Open or WebSocketState.CloseSent))
-            {
-                socket.Dispose();
-            }
-        }
-    }
 
     // Every connect attempt makes the new socket current; the one it replaces is disposed, which ends its receive loop.
     private void ReplaceSocket(ClientWebSocket socket)

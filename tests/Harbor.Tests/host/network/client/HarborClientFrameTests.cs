@@ -31,6 +31,37 @@ public sealed class HarborClientFrameTests : NetworkPlayerTest
         Assert.Equal(["wörld", long_], payloads);
     }
 
+    [Fact]
+    public void FramesReadBeforeAPushSetsTheKeyAreReadWithTheKeyWhenTheirTurnComes()
+    {
+        TestWebSocketServer server = Own(new TestWebSocketServer());
+        Task<ServerConnection> accepted = server.AcceptAsync();
+        (HarborClient client, ClientEvents events) = Connect(server.Address, (c, id, key) =>
+        {
+            if (id == "Key")
+            {
+                c.SetEncryptKey(key);
+            }
+        });
+        ServerConnection connection = StepUntil(accepted, "the connection");
+        StepUntilIdle();
+        string long_ = new('z', 5000);
+        byte[] gzipBlock = TestFrames.Block(Encoding.UTF8.GetByteCount("2:Zip:" + long_), TestFrames.Gzip("2:Zip:" + long_));
+
+        // The key push and the first enciphered push are both read before the main thread takes the first.
+        Task sent = Task.Run(async () =>
+        {
+            await connection.SendTextAsync("2:Key:" + TestFrames.Key);
+            await connection.SendAsync(WebSocketMessageType.Binary, TestFrames.Encipher(TestFrames.TextBlock("2:Tick:42")));
+            await connection.SendAsync(WebSocketMessageType.Binary, TestFrames.Encipher(gzipBlock));
+        });
+        Assert.True(SpinWait.SpinUntil(() => sent.IsCompleted && Player.MainThreadContext.PendingCount >= 2, SafetyNet), "The pushes were not read.");
+        StepUntil(() => events.Notifications.Count == 3, "the three pushes");
+
+        Assert.Equal([("Key", TestFrames.Key, false), ("Tick", "42", false), ("Zip", long_, false)], events.Notifications);
+        Assert.Empty(events.Errors);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
