@@ -11,8 +11,6 @@ namespace Harbor.Quorin;
 internal sealed class ManifestAssetIndex
 {
     private const int KeyLength = 16;
-    // The table's home slot comes from a hash's low bits; its high half is kept in the slot to compare first.
-    private const long TagMask = unchecked((long)0xFFFF_FFFF_0000_0000);
     // The inserts of a load go region by region: 2^8 regions, each small enough to stay in the cache.
     private const int RegionBits = 8;
 
@@ -20,10 +18,13 @@ internal sealed class ManifestAssetIndex
     private readonly string[] bundleNames;
     private readonly Asset[] assets;
     private readonly string?[] paths;
-    // A slot holds the high half of an asset's hash and its index + 1 in its low half; 0 is an empty slot, so a probe
-    // reads the asset only when the hash matches. Lengths are powers of two, at least twice the count.
-    private readonly long[] byPath;
-    private readonly long[] byKey;
+    // A slot holds an asset's index + 1 in its low bits and a tag from its hash above them; 0 is an empty slot, so a
+    // probe reads the asset only when the tag matches. The home slot comes from the hash's low bits, the tag from its
+    // high half. Lengths are powers of two, at least twice the count.
+    private readonly uint[] byPath;
+    private readonly uint[] byKey;
+    // The low bits of a slot that hold the index + 1; the bits above them hold a tag from the hash.
+    private readonly uint indexMask;
 
     private ManifestAssetIndex(byte[] body, string[] bundleNames, Asset[] assets)
     {
@@ -32,8 +33,9 @@ internal sealed class ManifestAssetIndex
         this.assets = assets;
         paths = new string?[assets.Length];
         int slots = (int)Math.Max(4, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)assets.Length * 2));
-        byPath = new long[slots];
-        byKey = new long[slots];
+        byPath = new uint[slots];
+        byKey = new uint[slots];
+        indexMask = uint.MaxValue >> System.Numerics.BitOperations.LeadingZeroCount((uint)assets.Length);
     }
 
     public int Count => assets.Length;
@@ -168,7 +170,7 @@ internal sealed class ManifestAssetIndex
 
     // Files every asset into the table in the order of their home slots, so that the inserts walk the table from one
     // end to the other instead of jumping about it; false when two assets have the same bytes.
-    private bool Fill(long[] table, ulong[] hashes, bool byPath)
+    private bool Fill(uint[] table, ulong[] hashes, bool byPath)
     {
         int count = assets.Length;
         int shift = Math.Max(0, System.Numerics.BitOperations.Log2((uint)table.Length) - RegionBits);
@@ -205,7 +207,7 @@ internal sealed class ManifestAssetIndex
                     return false;
                 }
 
-                table[slot] = ((long)filed.Hash & TagMask) | (uint)(filed.Asset + 1);
+                table[slot] = TagOf(filed.Hash) | (uint)(filed.Asset + 1);
             }
 
             return true;
@@ -258,33 +260,33 @@ internal sealed class ManifestAssetIndex
     private string PathOf(int asset) => paths[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
 
     // False when an asset with the same path (or key) is in the table already.
-    private bool Insert(long[] table, int asset, ulong hash, bool byPath)
+    private bool Insert(uint[] table, int asset, ulong hash, bool byPath)
     {
         if (FindSlot(table, hash, asset, byPath, out int slot) >= 0)
         {
             return false;
         }
 
-        table[slot] = ((long)hash & TagMask) | (uint)(asset + 1);
+        table[slot] = TagOf(hash) | (uint)(asset + 1);
         return true;
     }
 
     // As Find, for an asset's own bytes: they are read only when a slot's tag matches.
-    private int FindSlot(long[] table, ulong hash, int asset, bool byPath, out int slot)
+    private int FindSlot(uint[] table, ulong hash, int asset, bool byPath, out int slot)
     {
         int mask = table.Length - 1;
-        long tag = (long)hash & TagMask;
+        uint tag = TagOf(hash);
         for (slot = (int)hash & mask; ; slot = (slot + 1) & mask)
         {
-            long held = table[slot];
+            uint held = table[slot];
             if (held == 0)
             {
                 return -1;
             }
 
-            if ((held & TagMask) == tag)
+            if ((held & ~indexMask) == tag)
             {
-                int other = (int)(uint)held - 1;
+                int other = (int)(held & indexMask) - 1;
                 ReadOnlySpan<byte> bytes = byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]);
                 if ((byPath ? PathBytes(assets[other]) : KeyBytes(assets[other])).SequenceEqual(bytes))
                 {
@@ -316,26 +318,28 @@ internal sealed class ManifestAssetIndex
     private int FindKey(ReadOnlySpan<byte> key) => Find(byKey, HashOf(key), key, byPath: false, out _);
 
     // The asset with these bytes, or -1 and the empty slot where it would go.
-    private int Find(long[] table, ulong hash, ReadOnlySpan<byte> bytes, bool byPath, out int slot)
+    private int Find(uint[] table, ulong hash, ReadOnlySpan<byte> bytes, bool byPath, out int slot)
     {
         int mask = table.Length - 1;
-        long tag = (long)hash & TagMask;
+        uint tag = TagOf(hash);
         for (slot = (int)hash & mask; ; slot = (slot + 1) & mask)
         {
-            long held = table[slot];
+            uint held = table[slot];
             if (held == 0)
             {
                 return -1;
             }
 
-            int asset = (int)(uint)held - 1;
-            if ((held & TagMask) == tag
+            int asset = (int)(held & indexMask) - 1;
+            if ((held & ~indexMask) == tag
                 && (byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset])).SequenceEqual(bytes))
             {
                 return asset;
             }
         }
     }
+
+    private uint TagOf(ulong hash) => (uint)(hash >> 32) & ~indexMask;
 
     private readonly record struct Filed(ulong Hash, int Asset);
 
