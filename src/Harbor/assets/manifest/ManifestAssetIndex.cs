@@ -17,7 +17,8 @@ internal sealed class ManifestAssetIndex
     private readonly byte[] body;
     private readonly string[] bundleNames;
     private readonly Asset[] assets;
-    private readonly string?[] paths;
+    // The paths decoded so far, made on the first one asked for.
+    private string?[]? paths;
     // A slot holds an asset's index + 1 in its low bits and a tag from its hash above them; 0 is an empty slot, so a
     // probe reads the asset only when the tag matches. The home slot comes from the hash's low bits, the tag from its
     // high half. Lengths are powers of two, at least twice the count.
@@ -31,7 +32,6 @@ internal sealed class ManifestAssetIndex
         this.body = body;
         this.bundleNames = bundleNames;
         this.assets = assets;
-        paths = new string?[assets.Length];
         int slots = (int)Math.Max(4, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)assets.Length * 2));
         byPath = new uint[slots];
         byKey = new uint[slots];
@@ -257,7 +257,8 @@ internal sealed class ManifestAssetIndex
 
     private ReadOnlySpan<byte> KeyBytes(in Asset asset) => body.AsSpan(asset.KeyOffset, KeyLength);
 
-    private string PathOf(int asset) => paths[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
+    private string PathOf(int asset) =>
+        (paths ??= new string?[assets.Length])[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
 
     // False when an asset with the same path (or key) is in the table already.
     private bool Insert(uint[] table, int asset, ulong hash, bool byPath)
