@@ -173,20 +173,9 @@ public sealed class AssetManifest
         }
 
         int version = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(head);
-        // The asset index keeps the body: a copy of its exact length, so the pool's larger buffer goes back at once.
-        byte[] unpacked = ManifestBody.Unpack(stream, version, maxBodyLength, out int length);
-        byte[] body;
-        try
-        {
-            body = GC.AllocateUninitializedArray<byte>(length);
-            unpacked.AsSpan(0, length).CopyTo(body);
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<byte>.Shared.Return(unpacked);
-        }
-
-        var reader = new ManifestBodyReader(body);
+        // The asset index keeps the body.
+        byte[] body = ManifestBody.UnpackToKeep(stream, version, maxBodyLength, out int length);
+        var reader = new ManifestBodyReader(body.AsSpan(0, length));
         ReadBody(ref reader, version, body);
 
         Version = version;

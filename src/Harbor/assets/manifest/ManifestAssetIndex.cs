@@ -11,25 +11,31 @@ namespace Harbor.Quorin;
 internal sealed class ManifestAssetIndex
 {
     private const int KeyLength = 16;
+    // The inserts of a load go region by region: 2^8 regions, each small enough to stay in the cache.
+    private const int RegionBits = 8;
 
     private readonly byte[] body;
     private readonly string[] bundleNames;
     private readonly Asset[] assets;
-    private readonly string?[] paths;
-    // A slot holds an asset's hash in its high half and its index + 1 in its low half; 0 is an empty slot, so a probe
-    // reads the asset only when the hash matches. Lengths are powers of two, at least twice the count.
-    private readonly long[] byPath;
-    private readonly long[] byKey;
+    // The paths decoded so far, made on the first one asked for.
+    private string?[]? paths;
+    // A slot holds an asset's index + 1 in its low bits and a tag from its hash above them; 0 is an empty slot, so a
+    // probe reads the asset only when the tag matches. The home slot comes from the hash's low bits, the tag from its
+    // high half. Lengths are powers of two, at least twice the count.
+    private readonly uint[] byPath;
+    private readonly uint[] byKey;
+    // The low bits of a slot that hold the index + 1; the bits above them hold a tag from the hash.
+    private readonly uint indexMask;
 
     private ManifestAssetIndex(byte[] body, string[] bundleNames, Asset[] assets)
     {
         this.body = body;
         this.bundleNames = bundleNames;
         this.assets = assets;
-        paths = new string?[assets.Length];
         int slots = (int)Math.Max(4, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)assets.Length * 2));
-        byPath = new long[slots];
-        byKey = new long[slots];
+        byPath = new uint[slots];
+        byKey = new uint[slots];
+        indexMask = uint.MaxValue >> System.Numerics.BitOperations.LeadingZeroCount((uint)assets.Length);
     }
 
     public int Count => assets.Length;
@@ -41,39 +47,19 @@ internal sealed class ManifestAssetIndex
     /// </summary>
     public static ManifestAssetIndex? Read(ref ManifestBodyReader reader, int count, string[] bundleNames, byte[] body)
     {
+        // Sound records are read in one pass and filed into the tables region by region; anything wrong is read again
+        // one asset at a time, so that the first fault in manifest order is the one reported.
+        ManifestBodyReader start = reader;
         var index = new ManifestAssetIndex(body, bundleNames, new Asset[count]);
-        Span<Asset> assets = index.assets;
-        for (int i = 0; i < count; i++)
+        if (index.TryReadSound(ref reader))
         {
-            ref Asset asset = ref assets[i];
-            asset.KeyOffset = reader.Skip(KeyLength, "the key of asset", i);
-            asset.PathOffset = reader.SkipString("the path of asset", i, out asset.PathLength);
-            if (!System.Text.Unicode.Utf8.IsValid(index.PathBytes(asset)))
-            {
-                return null;
-            }
-
-            int bundle = reader.ReadUInt16("the bundle index of asset", i);
-            if (bundle >= bundleNames.Length)
-            {
-                throw ManifestBody.Malformed($"asset {ManifestNames.Quote(index.PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
-            }
-
-            asset.Bundle = (ushort)bundle;
-            if (!index.Insert(index.byPath, i, HashOf(index.PathBytes(asset)), byPath: true))
-            {
-                throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(index.PathOf(i))} occurs twice.");
-            }
-
-            if (!index.Insert(index.byKey, i, HashOf(index.KeyBytes(asset)), byPath: false))
-            {
-                throw ManifestBody.Malformed($"the asset key {Convert.ToHexStringLower(index.KeyBytes(asset))} occurs twice.");
-            }
+            return index;
         }
 
-        return index;
+        reader = start;
+        index = new ManifestAssetIndex(body, bundleNames, new Asset[count]);
+        return index.ReadInOrder(ref reader);
     }
-
     /// <summary>The bundle of the asset at this exact path (ordinal, as given).</summary>
     public bool TryFindByPath(string path, out string bundle)
     {
@@ -107,12 +93,10 @@ internal sealed class ManifestAssetIndex
     }
 
     // A process-wide random seed (as string hashing has), so crafted names cannot make every path collide.
-    private static int HashOf(ReadOnlySpan<byte> bytes)
-    {
-        var hash = new HashCode();
-        hash.AddBytes(bytes);
-        return hash.ToHashCode();
-    }
+    private static readonly long Seed =
+        System.Buffers.Binary.BinaryPrimitives.ReadInt64LittleEndian(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
+
+    private static ulong HashOf(ReadOnlySpan<byte> bytes) => System.IO.Hashing.XxHash3.HashToUInt64(bytes, Seed);
 
     private static bool TryParseKey(string guid, Span<byte> key)
     {
@@ -143,23 +127,174 @@ internal sealed class ManifestAssetIndex
         _ => -1,
     };
 
+    // False, with the reader anywhere, at the first record that is not sound: one that ends early, a path that is not
+    // UTF-8, a bundle index outside the table, or a path or key met twice.
+    private bool TryReadSound(ref ManifestBodyReader reader)
+    {
+        int count = assets.Length;
+        ulong[] pathHashes = System.Buffers.ArrayPool<ulong>.Shared.Rent(count);
+        ulong[] keyHashes = System.Buffers.ArrayPool<ulong>.Shared.Rent(count);
+        try
+        {
+            Span<Asset> records = assets;
+            for (int i = 0; i < count; i++)
+            {
+                ref Asset asset = ref records[i];
+                if (!reader.TrySkip(KeyLength, out asset.KeyOffset)
+                    || !reader.TrySkipString(out asset.PathOffset, out asset.PathLength)
+                    || !reader.TryReadUInt16(out ushort bundle)
+                    || bundle >= bundleNames.Length)
+                {
+                    return false;
+                }
+
+                asset.Bundle = bundle;
+                ReadOnlySpan<byte> path = PathBytes(asset);
+                if (!System.Text.Unicode.Utf8.IsValid(path))
+                {
+                    return false;
+                }
+
+                pathHashes[i] = HashOf(path);
+                keyHashes[i] = HashOf(KeyBytes(asset));
+            }
+
+            return Fill(byPath, pathHashes, byPath: true) && Fill(byKey, keyHashes, byPath: false);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<ulong>.Shared.Return(pathHashes);
+            System.Buffers.ArrayPool<ulong>.Shared.Return(keyHashes);
+        }
+    }
+
+    // Files every asset into the table in the order of their home slots, so that the inserts walk the table from one
+    // end to the other instead of jumping about it; false when two assets have the same bytes.
+    private bool Fill(uint[] table, ulong[] hashes, bool byPath)
+    {
+        int count = assets.Length;
+        int shift = Math.Max(0, System.Numerics.BitOperations.Log2((uint)table.Length) - RegionBits);
+        int mask = table.Length - 1;
+        int[] starts = new int[(1 << RegionBits) + 1];
+        for (int i = 0; i < count; i++)
+        {
+            starts[((int)hashes[i] & mask) >> shift]++;
+        }
+
+        int sum = 0;
+        for (int r = 0; r < starts.Length; r++)
+        {
+            int inRegion = starts[r];
+            starts[r] = sum;
+            sum += inRegion;
+        }
+
+        // The hash travels with its asset, so that the inserts read their input in order too.
+        Filed[] order = System.Buffers.ArrayPool<Filed>.Shared.Rent(count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                ulong hash = hashes[i];
+                order[starts[((int)hash & mask) >> shift]++] = new Filed(hash, i);
+            }
+
+            for (int n = 0; n < count; n++)
+            {
+                Filed filed = order[n];
+                if (FindSlot(table, filed.Hash, filed.Asset, byPath, out int slot) >= 0)
+                {
+                    return false;
+                }
+
+                table[slot] = TagOf(filed.Hash) | (uint)(filed.Asset + 1);
+            }
+
+            return true;
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Filed>.Shared.Return(order);
+        }
+    }
+
+    // One asset at a time in manifest order, failing at the first fault.
+    private ManifestAssetIndex? ReadInOrder(ref ManifestBodyReader reader)
+    {
+        Span<Asset> records = assets;
+        for (int i = 0; i < records.Length; i++)
+        {
+            ref Asset asset = ref records[i];
+            asset.KeyOffset = reader.Skip(KeyLength, "the key of asset", i);
+            asset.PathOffset = reader.SkipString("the path of asset", i, out asset.PathLength);
+            if (!System.Text.Unicode.Utf8.IsValid(PathBytes(asset)))
+            {
+                return null;
+            }
+
+            int bundle = reader.ReadUInt16("the bundle index of asset", i);
+            if (bundle >= bundleNames.Length)
+            {
+                throw ManifestBody.Malformed($"asset {ManifestNames.Quote(PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
+            }
+
+            asset.Bundle = (ushort)bundle;
+            if (!Insert(byPath, i, HashOf(PathBytes(asset)), byPath: true))
+            {
+                throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(PathOf(i))} occurs twice.");
+            }
+
+            if (!Insert(byKey, i, HashOf(KeyBytes(asset)), byPath: false))
+            {
+                throw ManifestBody.Malformed($"the asset key {Convert.ToHexStringLower(KeyBytes(asset))} occurs twice.");
+            }
+        }
+
+        return this;
+    }
+
     private ReadOnlySpan<byte> PathBytes(in Asset asset) => body.AsSpan(asset.PathOffset, asset.PathLength);
 
     private ReadOnlySpan<byte> KeyBytes(in Asset asset) => body.AsSpan(asset.KeyOffset, KeyLength);
 
-    private string PathOf(int asset) => paths[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
+    private string PathOf(int asset) =>
+        (paths ??= new string?[assets.Length])[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
 
     // False when an asset with the same path (or key) is in the table already.
-    private bool Insert(long[] table, int asset, int hash, bool byPath)
+    private bool Insert(uint[] table, int asset, ulong hash, bool byPath)
     {
-        ReadOnlySpan<byte> bytes = byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]);
-        if (Find(table, hash, bytes, byPath, out int slot) >= 0)
+        if (FindSlot(table, hash, asset, byPath, out int slot) >= 0)
         {
             return false;
         }
 
-        table[slot] = ((long)hash << 32) | (uint)(asset + 1);
+        table[slot] = TagOf(hash) | (uint)(asset + 1);
         return true;
+    }
+
+    // As Find, for an asset's own bytes: they are read only when a slot's tag matches.
+    private int FindSlot(uint[] table, ulong hash, int asset, bool byPath, out int slot)
+    {
+        int mask = table.Length - 1;
+        uint tag = TagOf(hash);
+        for (slot = (int)hash & mask; ; slot = (slot + 1) & mask)
+        {
+            uint held = table[slot];
+            if (held == 0)
+            {
+                return -1;
+            }
+
+            if ((held & ~indexMask) == tag)
+            {
+                int other = (int)(held & indexMask) - 1;
+                ReadOnlySpan<byte> bytes = byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]);
+                if ((byPath ? PathBytes(assets[other]) : KeyBytes(assets[other])).SequenceEqual(bytes))
+                {
+                    return other;
+                }
+            }
+        }
     }
 
     private int FindPath(string path)
@@ -184,25 +319,30 @@ internal sealed class ManifestAssetIndex
     private int FindKey(ReadOnlySpan<byte> key) => Find(byKey, HashOf(key), key, byPath: false, out _);
 
     // The asset with these bytes, or -1 and the empty slot where it would go.
-    private int Find(long[] table, int hash, ReadOnlySpan<byte> bytes, bool byPath, out int slot)
+    private int Find(uint[] table, ulong hash, ReadOnlySpan<byte> bytes, bool byPath, out int slot)
     {
         int mask = table.Length - 1;
-        for (slot = hash & mask; ; slot = (slot + 1) & mask)
+        uint tag = TagOf(hash);
+        for (slot = (int)hash & mask; ; slot = (slot + 1) & mask)
         {
-            long held = table[slot];
+            uint held = table[slot];
             if (held == 0)
             {
                 return -1;
             }
 
-            int asset = (int)(uint)held - 1;
-            if ((int)(held >> 32) == hash
+            int asset = (int)(held & indexMask) - 1;
+            if ((held & ~indexMask) == tag
                 && (byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset])).SequenceEqual(bytes))
             {
                 return asset;
             }
         }
     }
+
+    private uint TagOf(ulong hash) => (uint)(hash >> 32) & ~indexMask;
+
+    private readonly record struct Filed(ulong Hash, int Asset);
 
     [StructLayout(LayoutKind.Auto)]
     private struct Asset

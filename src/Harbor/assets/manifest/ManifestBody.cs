@@ -26,9 +26,19 @@ internal static class ManifestBody
     /// which is rented from <see cref="ArrayPool{T}.Shared"/> and goes back there once read.
     /// </summary>
     public static byte[] Unpack(Stream stream, int version, int maxLength, out int length) =>
-        version < 2 ? UnpackLzma(stream, maxLength, out length) : UnpackDeflate(stream, maxLength, out length);
+        Unpack(stream, version, maxLength, pooled: true, out length);
 
-    private static byte[] UnpackLzma(Stream stream, int maxLength, out int length)
+    /// <summary>
+    /// As <see cref="Unpack(Stream, int, int, out int)"/>, into an array that is the caller's to keep: not from the
+    /// pool, and at most an eighth longer than the body.
+    /// </summary>
+    public static byte[] UnpackToKeep(Stream stream, int version, int maxLength, out int length) =>
+        Unpack(stream, version, maxLength, pooled: false, out length);
+
+    private static byte[] Unpack(Stream stream, int version, int maxLength, bool pooled, out int length) =>
+        version < 2 ? UnpackLzma(stream, maxLength, pooled, out length) : UnpackDeflate(stream, maxLength, pooled, out length);
+
+    private static byte[] UnpackLzma(Stream stream, int maxLength, bool pooled, out int length)
     {
         Span<byte> header = stackalloc byte[LzmaPropertiesLength + 8];
         ReadHead(stream, header, "its LZMA header");
@@ -61,7 +71,7 @@ internal static class ManifestBody
         try
         {
             using LzmaStream lzma = LzmaStream.Create(properties, stream, -1, declared, leaveOpen: true);
-            byte[] body = ReadAll(lzma, FirstGuess(stream), declared >= 0 ? (int)declared : maxLength, declared < 0, out length, "LZMA");
+            byte[] body = ReadAll(lzma, FirstGuess(stream), declared >= 0 ? (int)declared : maxLength, declared < 0, pooled, out length, "LZMA");
             if (declared >= 0 && length != declared)
             {
                 throw Malformed($"its LZMA body ends after {length} of {declared} bytes.");
@@ -95,12 +105,12 @@ internal static class ManifestBody
         }
     }
 
-    private static byte[] UnpackDeflate(Stream stream, int maxLength, out int length)
+    private static byte[] UnpackDeflate(Stream stream, int maxLength, bool pooled, out int length)
     {
         try
         {
             using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            return ReadAll(deflate, FirstGuess(stream), maxLength, checkOverflow: true, out length, "Deflate");
+            return ReadAll(deflate, FirstGuess(stream), maxLength, checkOverflow: true, pooled, out length, "Deflate");
         }
         catch (Exception failure) when (IsDecoderFailure(failure))
         {
@@ -113,10 +123,11 @@ internal static class ManifestBody
         packed.CanSeek ? Math.Max(FirstCapacity, (packed.Length - packed.Position) * PackingRatioGuess) : FirstCapacity;
 
     // Grows the buffer as data arrives, so a size claimed by a short file allocates no more than the file unpacks to.
-    // The buffer is rented from the shared pool; the caller returns it once the body has been read.
-    private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, out int length, string packing)
+    // A pooled buffer is rented from the shared pool, and the caller returns it once the body has been read; a buffer
+    // to keep is cut to the body's length when it is more than an eighth longer.
+    private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, bool pooled, out int length, string packing)
     {
-        byte[] buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, Math.Min(limit, firstGuess)));
+        byte[] buffer = NewBuffer((int)Math.Max(1, Math.Min(limit, firstGuess)), pooled);
         int filled = 0;
         try
         {
@@ -135,9 +146,9 @@ internal static class ManifestBody
                         break;
                     }
 
-                    byte[] larger = ArrayPool<byte>.Shared.Rent((int)Math.Min((long)buffer.Length * 2, limit));
+                    byte[] larger = NewBuffer((int)Math.Min((long)buffer.Length * 2, limit), pooled);
                     buffer.AsSpan(0, filled).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(buffer);
+                    DropBuffer(buffer, pooled);
                     buffer = larger;
                     continue;
                 }
@@ -153,12 +164,30 @@ internal static class ManifestBody
         }
         catch
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            DropBuffer(buffer, pooled);
             throw;
         }
 
         length = filled;
+        if (!pooled && buffer.Length - filled > buffer.Length / 8)
+        {
+            byte[] exact = GC.AllocateUninitializedArray<byte>(filled);
+            buffer.AsSpan(0, filled).CopyTo(exact);
+            buffer = exact;
+        }
+
         return buffer;
+    }
+
+    private static byte[] NewBuffer(int length, bool pooled) =>
+        pooled ? ArrayPool<byte>.Shared.Rent(length) : GC.AllocateUninitializedArray<byte>(length);
+
+    private static void DropBuffer(byte[] buffer, bool pooled)
+    {
+        if (pooled)
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     private static void ReadHead(Stream stream, Span<byte> destination, string what)

@@ -60,6 +60,71 @@ internal ref struct ManifestBodyReader
         return Skip(length, what, item);
     }
 
+    // The Try forms read as the others do, but say false instead of failing; the reader has then not moved.
+
+    public bool TrySkip(int length, out int offset)
+    {
+        offset = position;
+        if (length > Remaining)
+        {
+            return false;
+        }
+
+        position += length;
+        return true;
+    }
+
+    public bool TryReadUInt16(out ushort value)
+    {
+        if (Remaining < 2)
+        {
+            value = 0;
+            return false;
+        }
+
+        value = BinaryPrimitives.ReadUInt16LittleEndian(body.Slice(position, 2));
+        position += 2;
+        return true;
+    }
+
+    /// <summary>As <see cref="SkipString"/>.</summary>
+    public bool TrySkipString(out int offset, out int length)
+    {
+        int at = position;
+        length = 0;
+        for (int shift = 0; ; shift += 7)
+        {
+            if (at >= body.Length)
+            {
+                offset = 0;
+                return false;
+            }
+
+            byte part = body[at++];
+            if (shift == 28 && part > 0x07)
+            {
+                offset = 0;
+                return false;
+            }
+
+            length |= (part & 0x7F) << shift;
+            if ((part & 0x80) == 0)
+            {
+                break;
+            }
+        }
+
+        if (length > body.Length - at)
+        {
+            offset = 0;
+            return false;
+        }
+
+        offset = at;
+        position = at + length;
+        return true;
+    }
+
     private int ReadLength(string what, int item)
     {
         int length = 0;

@@ -22,6 +22,14 @@ internal static class ManifestNames
     /// </summary>
     public static string? FindUnsafePart(string name)
     {
+        // Most names have no NUL, backslash or "..", and begin with neither a slash nor a drive prefix.
+        ReadOnlySpan<char> chars = name;
+        if (chars.IndexOfAny('\0', '\\') < 0 && !chars.StartsWith('/') && !(chars.Length >= 2 && chars[1] == ':')
+            && !chars.Contains("..", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
         if (name.Contains('\0'))
         {
             return "it holds a NUL character";

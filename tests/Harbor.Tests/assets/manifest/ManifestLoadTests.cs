@@ -100,6 +100,30 @@ public sealed class ManifestLoadTests
         Assert.Equal(crcMode, fromXz.AssetCrcMode);
     }
 
+    [Theory]
+    [InlineData(true)]  // packed far better than the first buffer's guess
+    [InlineData(false)] // no length to guess from
+    public void ABodyThatOutgrowsItsFirstBufferIsKeptWhole(bool seekable)
+    {
+        const int Count = 5000;
+        ManifestAsset[] assets = [.. Enumerable.Range(0, Count).Select(i =>
+            new ManifestAsset([.. BitConverter.GetBytes(i), .. new byte[12]], $"Assets/AssetsPackage/UI/Panel/sprite_{i:D6}.png", i % 2))];
+        var content = new ManifestContent(
+            [new ManifestBundle("a.ab", 1, new ContentHash(1, 2, 3, 4), [], 7), new ManifestBundle("b.ab", 2, new ContentHash(5, 6, 7, 8), [0], 8)],
+            assets, [new ManifestFile("data/x.bin", 3, new ContentHash(9, 9, 9, 9), 9)], AssetCrcMode.Manifest);
+        byte[] file = ManifestWriter.Write(content, 2);
+        var manifest = new AssetManifest();
+
+        manifest.Load(seekable ? new MemoryStream(file) : new OneWayStream(file));
+
+        Assert.True(manifest.FindByPath("Assets/AssetsPackage/UI/Panel/sprite_000000.png", out string first));
+        Assert.True(manifest.FindByPath("Assets/AssetsPackage/UI/Panel/sprite_004999.png", out string last));
+        Assert.Equal(("a.ab", "b.ab"), (first, last));
+        Assert.True(manifest.FindByGUID(Convert.ToHexStringLower([.. BitConverter.GetBytes(Count - 1), .. new byte[12]]), out _, out string path));
+        Assert.Equal("Assets/AssetsPackage/UI/Panel/sprite_004999.png", path);
+        Assert.Equal(9u, manifest.GetAssetFileCrc("data/x.bin"));
+    }
+
     [Fact]
     public void AManifestLoadsOnce()
     {
@@ -107,5 +131,15 @@ public sealed class ManifestLoadTests
         AssetManifest manifest = SampleManifest.Load(file);
 
         Assert.Throws<InvalidOperationException>(() => manifest.Load(new MemoryStream(file)));
+    }
+
+    // A stream that can only be read forward, as a download is.
+    private sealed class OneWayStream(byte[] data) : MemoryStream(data)
+    {
+        public override bool CanSeek => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
     }
 }

@@ -52,6 +52,24 @@ public sealed class ManifestMalformedTests
         Assert.Empty(manifest.PathLookup);
     }
 
+    // Assets are filed in an order of their own; whatever it is, the fault reported is the first in manifest order.
+    public static TheoryData<string, byte[], string> AssetsWithSeveralFaults => new()
+    {
+        { "two paths twice", OneBundle().I32(4).Key(1).Str("b.png").U16(0).Key(2).Str("a.png").U16(0).Key(3).Str("a.png").U16(0).Key(4).Str("b.png").U16(0).Deflated(), "the asset path 'a.png' occurs twice" },
+        { "a key twice, then a bundle outside the table", OneBundle().I32(3).Key(1).Str("x.png").U16(0).Key(1).Str("y.png").U16(0).Key(2).Str("z.png").U16(5).Deflated(), "the asset key 01000000000000000000000000000000 occurs twice" },
+        { "a bundle outside the table, then a path twice", OneBundle().I32(3).Key(1).Str("x.png").U16(0).Key(2).Str("y.png").U16(7).Key(3).Str("x.png").U16(0).Deflated(), "asset 'y.png' lies in bundle index 7" },
+        { "a path twice, then the records end", OneBundle().I32(3).Key(1).Str("x.png").U16(0).Key(2).Str("x.png").U16(0).Key(3).Count(200).Deflated(), "the asset path 'x.png' occurs twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AssetsWithSeveralFaults))]
+    public void OfSeveralFaultsInTheAssetsTheFirstIsReported(string damage, byte[] file, string expected)
+    {
+        var failure = Assert.Throws<InvalidDataException>(() => new AssetManifest().Load(new MemoryStream(file)));
+
+        Assert.True(failure.Message.Contains(expected, StringComparison.Ordinal), $"{damage}: {failure.Message}");
+    }
+
     [Theory]
     [InlineData("../outside.ab", "a \"..\" segment")]
     [InlineData(@"ui\..\..\outside.ab", "a \"..\" segment")] // backslashes are separators too
