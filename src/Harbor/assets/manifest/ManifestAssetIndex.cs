@@ -272,30 +272,9 @@ internal sealed class ManifestAssetIndex
         return true;
     }
 
-    // As Find, for an asset's own bytes: they are read only when a slot's tag matches.
-    private int FindSlot(uint[] table, ulong hash, int asset, bool byPath, out int slot)
-    {
-        int mask = table.Length - 1;
-        uint tag = TagOf(hash);
-        for (slot = (int)hash & mask; ; slot = (slot + 1) & mask)
-        {
-            uint held = table[slot];
-            if (held == 0)
-            {
-                return -1;
-            }
-
-            if ((held & ~indexMask) == tag)
-            {
-                int other = (int)(held & indexMask) - 1;
-                ReadOnlySpan<byte> bytes = byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]);
-                if ((byPath ? PathBytes(assets[other]) : KeyBytes(assets[other])).SequenceEqual(bytes))
-                {
-                    return other;
-                }
-            }
-        }
-    }
+    // As Find, for an asset's own bytes.
+    private int FindSlot(uint[] table, ulong hash, int asset, bool byPath, out int slot) =>
+        Find(table, hash, byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]), byPath, out slot);
 
     private int FindPath(string path)
     {
