@@ -15,8 +15,8 @@ namespace Harbor.Game;
 /// from an orange panel to a blue one (x 840), a ripple at the clicked point (x 1040). Middle (y 260): 30 batched
 /// images of 10 textures, 40 × 40 at x 40 + 48 c and y 260 + 48 r (image 10 r + c shows texture c), a curved label
 /// (x 560, 320 × 60), a torus mesh (x 920) and an invisible hit area (x 1100, 140 × 60). Bottom (y 480): a best-fit
-/// label (x 40, 300 × 50), the click inspector's text (x 380) and a button with a label (x 1000, 200 × 60); each path
-/// the inspector shows is also logged as "Extensions gallery: inspector shows PATH".
+/// label (x 40, 300 × 50), the pressed path's text (x 380) and a button with a label (x 1000, 200 × 60); each path
+/// shown is also logged as "Extensions gallery: press reaches PATH".
 /// </summary>
 internal static class ExtensionsGallery
 {
@@ -50,7 +50,7 @@ internal static class ExtensionsGallery
         Batched(canvasObject);
         TextCells(canvasObject);
         Torus(canvasObject);
-        Inspector(canvasObject);
+        PressedPath(canvasObject);
     }
 
     /// <summary>Frame k of the sprite sheet: its own colour (k from 0 to 15, left to right from the top row).</summary>
@@ -210,18 +210,18 @@ internal static class ExtensionsGallery
         label.RaycastTarget = false;
     }
 
-    private static void Inspector(GameObject canvas)
+    private static void PressedPath(GameObject canvas)
     {
-        Text shown = Cell<Text>(canvas, "Click inspector", 380, 480, 600, 50);
-        shown.Value = "Click inspector: press anything";
+        Text shown = Cell<Text>(canvas, "Pressed path", 380, 480, 600, 50);
+        shown.Value = "Pressed path: press anything";
         shown.FontSize = 18;
         shown.Color = Color32.White;
         shown.Alignment = TextAnchor.MiddleLeft;
         shown.RaycastTarget = false;
-        var inspector = shown.GameObject.AddComponent<ShowClickUI>();
-        inspector.PathShown += static path => EngineConsole.Log("Extensions gallery: inspector shows " + path);
+        var pathShower = shown.GameObject.AddComponent<ShowClickUI>();
+        pathShower.PathShown += static path => EngineConsole.Log("Extensions gallery: press reaches " + path);
 
-        Image button = Cell<Image>(canvas, "Inspector button", 1000, 480, 200, 60);
+        Image button = Cell<Image>(canvas, "Path button", 1000, 480, 200, 60);
         button.Color = new Color32(120, 120, 200);
         button.GameObject.AddComponent<Button>().UsesColorTint = false;
         button.Color = new Color32(120, 120, 200);

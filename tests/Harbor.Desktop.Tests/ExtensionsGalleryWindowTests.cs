@@ -104,10 +104,10 @@ public sealed class ExtensionsGalleryWindowTests(XvfbFixture display)
         await game.WaitForLineAsync("Screenshot of frame 20 written.", GameProgram.Timeout);
 
         await input.ClickAsync(1100, 510);
-        await game.WaitForLineAsync("Extensions gallery: inspector shows Extensions gallery/Inspector button", GameProgram.Timeout);
+        await game.WaitForLineAsync("Extensions gallery: press reaches Extensions gallery/Path button", GameProgram.Timeout);
 
         await input.ClickAsync(1170, 290);
-        await game.WaitForLineAsync("Extensions gallery: inspector shows Extensions gallery/Invisible hit area", GameProgram.Timeout);
+        await game.WaitForLineAsync("Extensions gallery: press reaches Extensions gallery/Invisible hit area", GameProgram.Timeout);
         Assert.DoesNotContain(game.OutputLines, line => line.EndsWith("/Label", StringComparison.Ordinal));
     }
 

@@ -4,17 +4,17 @@ using QuorinEngine.UI;
 
 namespace Harbor.Quorin.Tests;
 
-public sealed class ClickInspectorTests : WidgetTestBase
+public sealed class ShowClickUITests : WidgetTestBase
 {
     private readonly Text shown;
-    private readonly ShowClickUI inspector;
+    private readonly ShowClickUI pathShower;
 
-    public ClickInspectorTests()
+    public ShowClickUITests()
     {
-        shown = Add<Text>(canvas.GameObject, 0f, 0f, 10f, 10f, "inspector");
+        shown = Add<Text>(canvas.GameObject, 0f, 0f, 10f, 10f, "path text");
         shown.RaycastTarget = false;
         shown.Value = "nothing yet";
-        inspector = shown.GameObject.AddComponent<ShowClickUI>();
+        pathShower = shown.GameObject.AddComponent<ShowClickUI>();
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public sealed class ClickInspectorTests : WidgetTestBase
         face.GameObject.AddComponent<Button>();
         Add<Text>(face.GameObject, 10f, 10f, 100f, 40f, "label").Value = "OK";
         var paths = new List<string>();
-        inspector.PathShown += paths.Add;
+        pathShower.PathShown += paths.Add;
 
         Click(150f, 140f);
 
