@@ -88,7 +88,7 @@ public sealed partial class SimulatedLogcatSampler
                 string? file = LinesFile;
                 if (target is not null && file is not null)
                 {
-                    JavaVm.RunOnJavaThread(() => Deliver(target, File.ReadAllLines(file)), ThreadName);
+                    JavaVm.RunOnJavaThread(() => Deliver(target, File.ReadLines(file)), ThreadName);
                 }
 
                 return null;
