@@ -36,10 +36,12 @@ internal sealed class LogFieldLine(
     /// </summary>
     public ReadOnlySpan<char> Compose(ref LogItem item, TimeZoneInfo zone, LogSeverity stackTraceMask, bool endLine = false)
     {
+        // Read first: formatting the message may log on this thread, into this thread's buffer.
+        string? message = item.Message;
         LogLineBuffer line = LogLineBuffer.Begin();
         AppendFields(line, ref item, zone);
         line.Append(Environment.NewLine);
-        line.Append(item.Message);
+        line.Append(message);
         if (item.Exception is { } exception)
         {
             line.Append(Environment.NewLine);
