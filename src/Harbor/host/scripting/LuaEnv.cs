@@ -42,6 +42,7 @@ public sealed class LuaEnv : IDisposable
 
     private readonly NLua.Lua lua;
     private readonly KeraLua.Lua state;
+    private readonly IntPtr native;
     private readonly List<ScriptLoader> loaders = [];
     private readonly LuaFunction searcher;
     private readonly int tracebackRef;
@@ -74,6 +75,7 @@ public sealed class LuaEnv : IDisposable
     {
         lua = new NLua.Lua();
         state = lua.State;
+        native = state.Handle;
 
         // Texts cross between scripts and the framework as UTF-8, both ways.
         state.Encoding = Encoding.UTF8;
@@ -202,12 +204,12 @@ public sealed class LuaEnv : IDisposable
         int top = BeginCall(reference, out bool atBase);
         if (argumentCount > 0)
         {
-            state.PushNumber(first);
+            LuaNative.PushNumber(native, first);
         }
 
         if (argumentCount > 1)
         {
-            state.PushNumber(second);
+            LuaNative.PushNumber(native, second);
         }
 
         EndCall(top, atBase, argumentCount);
@@ -367,16 +369,16 @@ public sealed class LuaEnv : IDisposable
     // reading; otherwise the handler goes below the function, where the running C function's frame can reach it.
     private int BeginCall(int reference, out bool atBase)
     {
-        atBase = state.GetStack(0, stackProbe) == 0;
+        atBase = LuaNative.GetStack(native, 0, stackProbe) == 0;
         if (atBase)
         {
-            state.RawGetInteger(LuaRegistry.Index, reference);
+            LuaNative.RawGetInteger(native, LuaNative.RegistryIndex, reference);
             return baseHandler;
         }
 
-        int top = state.GetTop();
-        state.RawGetInteger(LuaRegistry.Index, tracebackRef);
-        state.RawGetInteger(LuaRegistry.Index, reference);
+        int top = LuaNative.GetTop(native);
+        LuaNative.RawGetInteger(native, LuaNative.RegistryIndex, tracebackRef);
+        LuaNative.RawGetInteger(native, LuaNative.RegistryIndex, reference);
         return top;
     }
 
