@@ -91,9 +91,9 @@ public sealed class ScriptTable
         {
             KeraLua.Lua caller = KeraLua.Lua.FromIntPtr(luaState);
             // The top and the first value's type are read once; only a userdata first value can be the table itself.
-            int top = caller.GetTop();
-            LuaType first = top > 0 ? caller.Type(1) : LuaType.None;
-            int offset = first == LuaType.UserData && caller.RawEqual(1, KeraLua.Lua.UpValueIndex(1)) ? 1 : 0;
+            int top = LuaNative.GetTop(luaState);
+            LuaType first = top > 0 ? (LuaType)LuaNative.Type(luaState, 1) : LuaType.None;
+            int offset = first == LuaType.UserData && LuaNative.RawEqual(luaState, 1, KeraLua.Lua.UpValueIndex(1)) != 0 ? 1 : 0;
             try
             {
                 var call = new ScriptCall(owner, caller, offset, fullName, top, first);
