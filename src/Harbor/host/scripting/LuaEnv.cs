@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using KeraLua;
@@ -367,6 +369,7 @@ public sealed class LuaEnv : IDisposable
     // Pushes the referenced function; returns the stack top to restore. While no function runs (a call from a frame
     // step, not from inside a script's call into C#), the handler kept at the stack's base serves and the top needs no
     // reading; otherwise the handler goes below the function, where the running C function's frame can reach it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int BeginCall(int reference, out bool atBase)
     {
         atBase = LuaNative.GetStack(native, 0, stackProbe) == 0;
@@ -384,19 +387,27 @@ public sealed class LuaEnv : IDisposable
 
     // Calls the function above its handler with its arguments; the stack is back at top either way (a call with no
     // results leaves it there by itself).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EndCall(int top, bool atBase, int argumentCount)
     {
         if (state.PCall(argumentCount, 0, atBase ? baseHandler : top + 1) != LuaStatus.OK)
         {
-            ScriptException failure = Failure();
-            state.SetTop(top);
-            throw failure;
+            ThrowFailure(top);
         }
 
         if (!atBase)
         {
             state.SetTop(top);
         }
+    }
+
+    // The failed call's error as an exception, the stack back at top.
+    [DoesNotReturn]
+    private void ThrowFailure(int top)
+    {
+        ScriptException failure = Failure();
+        state.SetTop(top);
+        throw failure;
     }
 
     private ScriptException Failure()
