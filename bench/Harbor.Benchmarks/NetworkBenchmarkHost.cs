@@ -9,7 +9,7 @@ namespace Harbor.Benchmarks;
 /// What the network benchmarks run in: a local game server, and for the framework's clients a headless player with
 /// the framework's start-up hooks and an analytics service in the simulated VM that takes the clients' timing reports
 /// and keeps none (so a long run does not grow). The player is stepped with a zero delta until an awaited callback
-/// has run, as the game's frames would run it.
+/// has run, as the game's frames would run it, each frame once work has been posted to the main thread.
 /// </summary>
 internal sealed class NetworkBenchmarkHost : IDisposable
 {
@@ -42,7 +42,9 @@ internal sealed class NetworkBenchmarkHost : IDisposable
         long started = Environment.TickCount64;
         while (!done())
         {
-            player!.Step(1, 0f);
+            // As a game loop that waits for work would: a frame once work is posted (or a millisecond has passed).
+            player!.MainThreadContext.WaitForWork(TimeSpan.FromMilliseconds(1));
+            player.Step(1, 0f);
             if (Environment.TickCount64 - started > 60_000)
             {
                 throw new TimeoutException("The awaited callback did not come within a minute.");

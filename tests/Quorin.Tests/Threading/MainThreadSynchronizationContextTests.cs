@@ -46,6 +46,24 @@ public class MainThreadSynchronizationContextTests : PlayerTestBase
     }
 
     [Fact]
+    public void AWaitForWorkEndsWhenWorkIsPostedAndTimesOutOnceTheQueueHasDrained()
+    {
+        MainThreadSynchronizationContext context = Player.MainThreadContext;
+        Step();
+        bool idle = context.WaitForWork(TimeSpan.FromMilliseconds(20));
+
+        var poster = new Thread(() => context.Post(_ => Journal.Add("posted"), null));
+        poster.Start();
+        bool woken = context.WaitForWork(TimeSpan.FromSeconds(30));
+        poster.Join();
+        Step();
+        bool afterDrain = context.WaitForWork(TimeSpan.FromMilliseconds(20));
+
+        Assert.Equal((false, true, false), (idle, woken, afterDrain));
+        Assert.Equal(["posted"], Journal.Entries);
+    }
+
+    [Fact]
     public void AwaitInMainThreadCodeResumesOnTheMainThread()
     {
         int mainThread = Environment.CurrentManagedThreadId;

@@ -12,6 +12,8 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     private readonly Lock gate = new();
     private List<WorkItem> queued = [];
     private List<WorkItem> draining = [];
+    // Set while work is queued, for a loop that waits for work between frames.
+    private readonly ManualResetEventSlim workQueued = new();
     private int mainThreadId;
     private bool closed;
 
@@ -40,6 +42,7 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
             if (!closed)
             {
                 queued.Add(new WorkItem(d, state, null));
+                workQueued.Set();
             }
         }
     }
@@ -63,6 +66,7 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
             }
 
             queued.Add(new WorkItem(d, state, send));
+            workQueued.Set();
         }
 
         send.Done.Wait();
@@ -76,12 +80,16 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 
     internal void Bind(int threadId) => mainThreadId = threadId;
 
+    /// <summary>Waits, spinning briefly and then blocking, until work is queued or the time is up; true when work is queued.</summary>
+    internal bool WaitForWork(TimeSpan timeout) => workQueued.Wait(timeout);
+
     /// <summary>The continuation step: runs the work queued before it began.</summary>
     internal void Drain()
     {
         lock (gate)
         {
             (queued, draining) = (draining, queued);
+            workQueued.Reset();
         }
 
         foreach (WorkItem item in draining)

@@ -143,9 +143,11 @@ public sealed partial class HarborClient
                 return;
             }
 
-            ReportBI(BI_PRC_REQUEST, id, 0);
+            // The frame goes out first; the request's report and log line are made while its reply is on the way.
             long started = Stopwatch.GetTimestamp();
-            string reply = await SendAsync(socket, id, payload);
+            Task<string> replied = SendAsync(socket, id, payload);
+            ReportBI(BI_PRC_REQUEST, id, 0);
+            string reply = await replied;
             long rtt = (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             ReportBI(BI_RPC_RESPONSE, id, rtt);
             var response = new HarborResponse { Payload = reply };
@@ -214,8 +216,9 @@ public sealed partial class HarborClient
         try
         {
             string text = id + ":" + payload;
+            Task sent = sendQueue.SendAsync(socket, text);
             logger.Info("<color=yellow>{0}</color>", MessageLogText.DescribeRequest(text));
-            await sendQueue.SendAsync(socket, text);
+            await sent;
             if (await pending.Task is { } reply)
             {
                 return reply;

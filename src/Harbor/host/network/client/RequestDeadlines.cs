@@ -5,7 +5,8 @@ namespace Tessera;
 /// <summary>
 /// The time-outs of a client's waiting requests, on one timer: every request has the same time-out, so deadlines come
 /// in the order requests were added, and the timer is set for the oldest. A request whose deadline passes gets null
-/// as its reply, on the synchronization context it was added on (the main thread).
+/// as its reply, on the synchronization context it was added on (the main thread). Requests answered in time leave the
+/// queue as the next one is added, so their replies are not held until their deadlines.
 /// </summary>
 internal sealed class RequestDeadlines
 {
@@ -13,6 +14,8 @@ internal sealed class RequestDeadlines
     private readonly Queue<(long Deadline, TaskCompletionSource<string?> Pending, SynchronizationContext? Context)> waiting = new();
     private readonly long timeoutTicks;
     private readonly Timer timer;
+    // Whether the timer is set; it may be set for a request that has since been answered, and then only fires early.
+    private bool armed;
 
     public RequestDeadlines(int timeoutMs)
     {
@@ -24,8 +27,13 @@ internal sealed class RequestDeadlines
     {
         lock (gate)
         {
+            while (waiting.TryPeek(out var head) && head.Pending.Task.IsCompleted)
+            {
+                waiting.Dequeue();
+            }
+
             waiting.Enqueue((Stopwatch.GetTimestamp() + timeoutTicks, pending, SynchronizationContext.Current));
-            if (waiting.Count == 1)
+            if (!armed)
             {
                 Arm(timeoutTicks);
             }
@@ -38,7 +46,8 @@ internal sealed class RequestDeadlines
         long now = Stopwatch.GetTimestamp();
         lock (gate)
         {
-            while (waiting.TryPeek(out var head) && head.Deadline <= now)
+            armed = false;
+            while (waiting.TryPeek(out var head) && (head.Deadline <= now || head.Pending.Task.IsCompleted))
             {
                 waiting.Dequeue();
                 if (!head.Pending.Task.IsCompleted)
@@ -66,6 +75,9 @@ internal sealed class RequestDeadlines
         }
     }
 
-    private void Arm(long ticks) =>
+    private void Arm(long ticks)
+    {
+        armed = true;
         timer.Change(Math.Max(1, (long)Math.Ceiling(ticks * 1000.0 / Stopwatch.Frequency)), Timeout.Infinite);
+    }
 }

@@ -169,6 +169,28 @@ public sealed class HarborClientRequestTests : NetworkPlayerTest
     }
 
     [Fact]
+    public void ARequestSentAfterAnAnsweredOneStillTimesOut()
+    {
+        (HarborClient client, _, ServerConnection connection) = Connect(300);
+        string? first = null;
+        string? second = null;
+        Task answered = client.RpcAsync("C1", "p", (r, _) => first = r?.Payload);
+        StepUntil(connection.ReceiveAsync(), "the first request");
+        StepUntil(connection.SendTextAsync("1:S1:ok"), "the reply");
+        StepUntil(answered, "the first request to end");
+
+        // The timer was set for the answered request, which leaves the queue as this one is added.
+        Task unanswered = client.RpcAsync("C2", "p", (r, _) => second = r?.Payload);
+        StepUntil(connection.ReceiveAsync(), "the second request");
+        (WebSocketMessageType type, _) = StepUntil(connection.ReceiveAsync(), "the close frame");
+        StepUntil(connection.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None), "the answer");
+        StepUntil(unanswered, "the time-out");
+
+        Assert.Equal((WebSocketMessageType.Close, "ok", "Socket send C2 timed out after 300 ms."), (type, first, second));
+        Assert.Equal(0, client.PendingCount);
+    }
+
+    [Fact]
     public void AfterATimeOutALateReplyWithItsIdIsNoRequestsReply()
     {
         (HarborClient client, ClientEvents events, ServerConnection connection) = Connect(200);
