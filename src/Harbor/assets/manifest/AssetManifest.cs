@@ -173,11 +173,28 @@ public sealed class AssetManifest
         }
 
         int version = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(head);
-        // The asset index keeps the body.
-        byte[] body = ManifestBody.UnpackToKeep(stream, version, maxBodyLength, out int length);
-        var reader = new ManifestBodyReader(body.AsSpan(0, length));
-        ReadBody(ref reader, version, body);
+        // The body is read as it is unpacked, on a pool thread that follows the unpacking; a fault the unpacking meets
+        // is reported before one the reading meets, as if the body were read only once whole.
+        var feed = new ManifestBodyFeed();
+        var reading = new ManifestBodyReading<ParsedBody>(() =>
+        {
+            var reader = new ManifestBodyReader(feed);
+            return ReadBody(ref reader, version);
+        });
+        reading.Start();
+        byte[] body;
+        try
+        {
+            // The asset index keeps the body.
+            body = ManifestBody.UnpackToKeep(stream, version, maxBodyLength, feed, out _);
+        }
+        catch
+        {
+            reading.Finish();
+            throw;
+        }
 
+        Apply(reading.Result(), body);
         Version = version;
         loaded = true;
     }
@@ -194,8 +211,8 @@ public sealed class AssetManifest
         return h;
     }
 
-    // Fills locals first and stores them only at the end, so a failure leaves the manifest as it was.
-    private void ReadBody(ref ManifestBodyReader reader, int version, byte[] body)
+    // Reads into a body of its own, which the manifest takes only when the load succeeds: a failure leaves it as it was.
+    private static ParsedBody ReadBody(ref ManifestBodyReader reader, int version)
     {
         int bundleCount = reader.ReadUInt16("the bundle count");
         reader.Reserve(bundleCount, 1, "bundle names");
@@ -233,7 +250,7 @@ public sealed class AssetManifest
 
         reader.Reserve(assetCount, 16 + 1 + 2, "asset records");
         ManifestBodyReader atAssets = reader;
-        ManifestAssetIndex? index = assetCount == 0 ? null : ManifestAssetIndex.Read(ref reader, assetCount, bundleNames, body);
+        ManifestAssetIndex? index = assetCount == 0 ? null : ManifestAssetIndex.Read(ref reader, assetCount, bundleNames, body: null);
         Dictionary<string, string>? paths = null;
         Dictionary<string, AssetInfo>? guids = null;
         if (index is null)
@@ -279,13 +296,19 @@ public sealed class AssetManifest
             }
         }
 
-        BundleInfos = bundles;
-        assetIndex = index;
-        pathLookup = paths ?? pathLookup;
-        guidLookup = guids ?? guidLookup;
-        FileInfos = files;
-        realNameSource = fileNames;
-        AssetCrcMode = crcMode;
+        return new ParsedBody(bundles, index, paths, guids, files, fileNames, crcMode);
+    }
+
+    private void Apply(ParsedBody parsed, byte[] body)
+    {
+        parsed.Assets?.UseBody(body);
+        BundleInfos = parsed.Bundles;
+        assetIndex = parsed.Assets;
+        pathLookup = parsed.Paths ?? pathLookup;
+        guidLookup = parsed.Guids ?? guidLookup;
+        FileInfos = parsed.Files;
+        realNameSource = parsed.FileNames;
+        AssetCrcMode = parsed.CrcMode;
     }
 
     // The assets as maps of decoded strings, for a body whose paths the index cannot serve.
@@ -380,4 +403,13 @@ public sealed class AssetManifest
         info = default;
         return false;
     }
+
+    private sealed record ParsedBody(
+        Dictionary<string, BundleInfo> Bundles,
+        ManifestAssetIndex? Assets,
+        Dictionary<string, string>? Paths,
+        Dictionary<string, AssetInfo>? Guids,
+        Dictionary<string, FileInfo> Files,
+        string[] FileNames,
+        AssetCrcMode CrcMode);
 }

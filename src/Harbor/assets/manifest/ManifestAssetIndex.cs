@@ -11,10 +11,8 @@ namespace Harbor.Quorin;
 internal sealed class ManifestAssetIndex
 {
     private const int KeyLength = 16;
-    // The inserts of a load go region by region: 2^8 regions, each small enough to stay in the cache.
-    private const int RegionBits = 8;
 
-    private readonly byte[] body;
+    private byte[] body;
     private readonly string[] bundleNames;
     private readonly Asset[] assets;
     // The paths decoded so far, made on the first one asked for.
@@ -40,26 +38,18 @@ internal sealed class ManifestAssetIndex
 
     public int Count => assets.Length;
 
-    /// <summary>
-    /// Reads the asset records (the count is read already), failing as the manifest's load does on a duplicate path or
-    /// key and on a bundle index outside the table. Null when a path is not valid UTF-8: the caller then builds its
-    /// maps from decoded strings, whose replacement characters this index cannot match.
-    /// </summary>
-    public static ManifestAssetIndex? Read(ref ManifestBodyReader reader, int count, string[] bundleNames, byte[] body)
-    {
-        // Sound records are read in one pass and filed into the tables region by region; anything wrong is read again
-        // one asset at a time, so that the first fault in manifest order is the one reported.
-        ManifestBodyReader start = reader;
-        var index = new ManifestAssetIndex(body, bundleNames, new Asset[count]);
-        if (index.TryReadSound(ref reader))
-        {
-            return index;
-        }
+    /// <summary>Serves the assets from the whole body, once it is unpacked (its bytes are those read).</summary>
+    public void UseBody(byte[] whole) => body = whole;
 
-        reader = start;
-        index = new ManifestAssetIndex(body, bundleNames, new Asset[count]);
-        return index.ReadInOrder(ref reader);
-    }
+    /// <summary>
+    /// Reads the asset records (the count is read already) one at a time, failing as the manifest's load does at the
+    /// first duplicate path or key or bundle index outside the table. Null when a path is not valid UTF-8: the caller
+    /// then builds its maps from decoded strings, whose replacement characters this index cannot match. The body is
+    /// the array the records are in, or null for the reader's own.
+    /// </summary>
+    public static ManifestAssetIndex? Read(ref ManifestBodyReader reader, int count, string[] bundleNames, byte[]? body) =>
+        new ManifestAssetIndex(body ?? [], bundleNames, new Asset[count]).ReadInOrder(ref reader, body is null);
+
     /// <summary>The bundle of the asset at this exact path (ordinal, as given).</summary>
     public bool TryFindByPath(string path, out string bundle)
     {
@@ -127,99 +117,8 @@ internal sealed class ManifestAssetIndex
         _ => -1,
     };
 
-    // False, with the reader anywhere, at the first record that is not sound: one that ends early, a path that is not
-    // UTF-8, a bundle index outside the table, or a path or key met twice.
-    private bool TryReadSound(ref ManifestBodyReader reader)
-    {
-        int count = assets.Length;
-        ulong[] pathHashes = System.Buffers.ArrayPool<ulong>.Shared.Rent(count);
-        ulong[] keyHashes = System.Buffers.ArrayPool<ulong>.Shared.Rent(count);
-        try
-        {
-            Span<Asset> records = assets;
-            for (int i = 0; i < count; i++)
-            {
-                ref Asset asset = ref records[i];
-                if (!reader.TrySkip(KeyLength, out asset.KeyOffset)
-                    || !reader.TrySkipString(out asset.PathOffset, out asset.PathLength)
-                    || !reader.TryReadUInt16(out ushort bundle)
-                    || bundle >= bundleNames.Length)
-                {
-                    return false;
-                }
-
-                asset.Bundle = bundle;
-                ReadOnlySpan<byte> path = PathBytes(asset);
-                if (!System.Text.Unicode.Utf8.IsValid(path))
-                {
-                    return false;
-                }
-
-                pathHashes[i] = HashOf(path);
-                keyHashes[i] = HashOf(KeyBytes(asset));
-            }
-
-            return Fill(byPath, pathHashes, byPath: true) && Fill(byKey, keyHashes, byPath: false);
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<ulong>.Shared.Return(pathHashes);
-            System.Buffers.ArrayPool<ulong>.Shared.Return(keyHashes);
-        }
-    }
-
-    // Files every asset into the table in the order of their home slots, so that the inserts walk the table from one
-    // end to the other instead of jumping about it; false when two assets have the same bytes.
-    private bool Fill(uint[] table, ulong[] hashes, bool byPath)
-    {
-        int count = assets.Length;
-        int shift = Math.Max(0, System.Numerics.BitOperations.Log2((uint)table.Length) - RegionBits);
-        int mask = table.Length - 1;
-        int[] starts = new int[(1 << RegionBits) + 1];
-        for (int i = 0; i < count; i++)
-        {
-            starts[((int)hashes[i] & mask) >> shift]++;
-        }
-
-        int sum = 0;
-        for (int r = 0; r < starts.Length; r++)
-        {
-            int inRegion = starts[r];
-            starts[r] = sum;
-            sum += inRegion;
-        }
-
-        // The hash travels with its asset, so that the inserts read their input in order too.
-        Filed[] order = System.Buffers.ArrayPool<Filed>.Shared.Rent(count);
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                ulong hash = hashes[i];
-                order[starts[((int)hash & mask) >> shift]++] = new Filed(hash, i);
-            }
-
-            for (int n = 0; n < count; n++)
-            {
-                Filed filed = order[n];
-                if (FindSlot(table, filed.Hash, filed.Asset, byPath, out int slot) >= 0)
-                {
-                    return false;
-                }
-
-                table[slot] = TagOf(filed.Hash) | (uint)(filed.Asset + 1);
-            }
-
-            return true;
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<Filed>.Shared.Return(order);
-        }
-    }
-
     // One asset at a time in manifest order, failing at the first fault.
-    private ManifestAssetIndex? ReadInOrder(ref ManifestBodyReader reader)
+    private ManifestAssetIndex? ReadInOrder(ref ManifestBodyReader reader, bool fed)
     {
         Span<Asset> records = assets;
         for (int i = 0; i < records.Length; i++)
@@ -227,6 +126,11 @@ internal sealed class ManifestAssetIndex
             ref Asset asset = ref records[i];
             asset.KeyOffset = reader.Skip(KeyLength, "the key of asset", i);
             asset.PathOffset = reader.SkipString("the path of asset", i, out asset.PathLength);
+            if (fed)
+            {
+                body = reader.Buffer!;
+            }
+
             if (!System.Text.Unicode.Utf8.IsValid(PathBytes(asset)))
             {
                 return null;
@@ -320,8 +224,6 @@ internal sealed class ManifestAssetIndex
     }
 
     private uint TagOf(ulong hash) => (uint)(hash >> 32) & ~indexMask;
-
-    private readonly record struct Filed(ulong Hash, int Asset);
 
     [StructLayout(LayoutKind.Auto)]
     private struct Asset

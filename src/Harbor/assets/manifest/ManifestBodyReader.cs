@@ -5,11 +5,15 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// Reads the fields of an unpacked manifest body. Every read checks the bytes that remain, and every count is checked
-/// against them (<see cref="Reserve"/>) before anything is sized by it.
+/// against them (<see cref="Reserve"/>) before anything is sized by it. A reader over a <see cref="ManifestBodyFeed"/>
+/// follows the body as it is unpacked: a read past the bytes it has waits for more, and fails only once the body is
+/// whole, so it reads and fails exactly as it would over the whole body.
 /// </summary>
 internal ref struct ManifestBodyReader
 {
-    private readonly ReadOnlySpan<byte> body;
+    private readonly ManifestBodyFeed? feed;
+    private ReadOnlySpan<byte> body;
+    private byte[]? buffer;
     private int position;
 
     public ManifestBodyReader(ReadOnlySpan<byte> body)
@@ -17,15 +21,25 @@ internal ref struct ManifestBodyReader
         this.body = body;
     }
 
+    public ManifestBodyReader(ManifestBodyFeed feed)
+    {
+        this.feed = feed;
+        body = feed.WaitFor(0, out buffer);
+    }
+
+    /// <summary>The bytes after the position (of a fed body, those unpacked so far).</summary>
     public readonly int Remaining => body.Length - position;
+
+    /// <summary>The array the fed body is read from (the bytes read so far are the same in any later one).</summary>
+    public readonly byte[]? Buffer => buffer;
 
     // Every read names its field (and the item's index, or -1), so that a failure can say what it was reading;
     // the text is made only when it fails.
 
     /// <summary>Fails unless <paramref name="count"/> items of at least <paramref name="minItemLength"/> bytes each can still follow.</summary>
-    public readonly void Reserve(long count, int minItemLength, string what, int item = -1)
+    public void Reserve(long count, int minItemLength, string what, int item = -1)
     {
-        if (count * minItemLength > Remaining)
+        if (!Has(count * minItemLength))
         {
             throw EndsEarly($"{count} {Name(what, item)} need at least {count * minItemLength} bytes");
         }
@@ -65,7 +79,7 @@ internal ref struct ManifestBodyReader
     public bool TrySkip(int length, out int offset)
     {
         offset = position;
-        if (length > Remaining)
+        if (!Has(length))
         {
             return false;
         }
@@ -76,7 +90,7 @@ internal ref struct ManifestBodyReader
 
     public bool TryReadUInt16(out ushort value)
     {
-        if (Remaining < 2)
+        if (!Has(2))
         {
             value = 0;
             return false;
@@ -94,7 +108,7 @@ internal ref struct ManifestBodyReader
         length = 0;
         for (int shift = 0; ; shift += 7)
         {
-            if (at >= body.Length)
+            if (at >= body.Length && !Has(at - position + 1))
             {
                 offset = 0;
                 return false;
@@ -114,7 +128,7 @@ internal ref struct ManifestBodyReader
             }
         }
 
-        if (length > body.Length - at)
+        if (!Has(at - position + (long)length))
         {
             offset = 0;
             return false;
@@ -147,9 +161,26 @@ internal ref struct ManifestBodyReader
 
     private static string Name(string what, int item) => item < 0 ? what : $"{what} {item}";
 
+    // Whether this many bytes follow the position, waiting for a fed body to reach them or to end.
+    private bool Has(long length)
+    {
+        if (length <= Remaining)
+        {
+            return true;
+        }
+
+        if (feed is null)
+        {
+            return false;
+        }
+
+        body = feed.WaitFor(position + length, out buffer);
+        return length <= Remaining;
+    }
+
     private ReadOnlySpan<byte> Take(int length, string what, int item)
     {
-        if (length > Remaining)
+        if (!Has(length))
         {
             throw EndsEarly($"{Name(what, item)} needs {length} bytes");
         }

@@ -52,6 +52,23 @@ public sealed class ManifestMalformedTests
         Assert.Empty(manifest.PathLookup);
     }
 
+    // The body is read while it is unpacked; however the two interleave, the fault reported is the one a whole body gives.
+    [Theory]
+    [MemberData(nameof(MalformedFiles))]
+    [MemberData(nameof(AssetsWithSeveralFaults))]
+    public void AManifestThatArrivesAFewBytesAtATimeFailsAsAWholeOneDoes(string damage, byte[] file, string expected)
+    {
+        var whole = Assert.Throws<InvalidDataException>(() => new AssetManifest().Load(new MemoryStream(file)));
+        var manifest = new AssetManifest();
+
+        var trickled = Assert.Throws<InvalidDataException>(() => manifest.Load(new TricklingStream(file)));
+
+        Assert.True(trickled.Message.Contains(expected, StringComparison.Ordinal), $"{damage}: {trickled.Message}");
+        Assert.Equal(whole.Message, trickled.Message);
+        Assert.Empty(manifest.BundleInfos);
+        Assert.Empty(manifest.PathLookup);
+    }
+
     // Assets are filed in an order of their own; whatever it is, the fault reported is the first in manifest order.
     public static TheoryData<string, byte[], string> AssetsWithSeveralFaults => new()
     {
