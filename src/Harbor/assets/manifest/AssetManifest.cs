@@ -250,7 +250,7 @@ public sealed class AssetManifest
 
         reader.Reserve(assetCount, 16 + 1 + 2, "asset records");
         ManifestBodyReader atAssets = reader;
-        ManifestAssetIndex? index = assetCount == 0 ? null : ManifestAssetIndex.Read(ref reader, assetCount, bundleNames, body: null);
+        ManifestAssetIndex? index = assetCount == 0 ? null : ManifestAssetIndex.Read(ref reader, assetCount, bundleNames);
         Dictionary<string, string>? paths = null;
         Dictionary<string, AssetInfo>? guids = null;
         if (index is null)

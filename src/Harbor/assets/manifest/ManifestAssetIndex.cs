@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Harbor.Quorin;
@@ -14,7 +13,7 @@ internal sealed class ManifestAssetIndex
 
     private byte[] body;
     private readonly string[] bundleNames;
-    private readonly Asset[] assets;
+    private readonly int[] assets;
     // The paths decoded so far, made on the first one asked for.
     private string?[]? paths;
     // A slot holds an asset's index + 1 in its low bits and a tag from its hash above them; 0 is an empty slot, so a
@@ -25,7 +24,7 @@ internal sealed class ManifestAssetIndex
     // The low bits of a slot that hold the index + 1; the bits above them hold a tag from the hash.
     private readonly uint indexMask;
 
-    private ManifestAssetIndex(byte[] body, string[] bundleNames, Asset[] assets)
+    private ManifestAssetIndex(byte[] body, string[] bundleNames, int[] assets)
     {
         this.body = body;
         this.bundleNames = bundleNames;
@@ -44,17 +43,16 @@ internal sealed class ManifestAssetIndex
     /// <summary>
     /// Reads the asset records (the count is read already) one at a time, failing as the manifest's load does at the
     /// first duplicate path or key or bundle index outside the table. Null when a path is not valid UTF-8: the caller
-    /// then builds its maps from decoded strings, whose replacement characters this index cannot match. The body is
-    /// the array the records are in, or null for the reader's own.
+    /// then builds its maps from decoded strings, whose replacement characters this index cannot match.
     /// </summary>
-    public static ManifestAssetIndex? Read(ref ManifestBodyReader reader, int count, string[] bundleNames, byte[]? body) =>
-        new ManifestAssetIndex(body ?? [], bundleNames, new Asset[count]).ReadInOrder(ref reader, body is null);
+    public static ManifestAssetIndex? Read(ref ManifestBodyReader reader, int count, string[] bundleNames) =>
+        new ManifestAssetIndex(reader.Buffer, bundleNames, new int[count]).ReadInOrder(ref reader);
 
     /// <summary>The bundle of the asset at this exact path (ordinal, as given).</summary>
     public bool TryFindByPath(string path, out string bundle)
     {
         int found = FindPath(path);
-        bundle = found >= 0 ? bundleNames[assets[found].Bundle] : string.Empty;
+        bundle = found >= 0 ? bundleNames[BundleOf(assets[found])] : string.Empty;
         return found >= 0;
     }
 
@@ -63,7 +61,7 @@ internal sealed class ManifestAssetIndex
     {
         Span<byte> key = stackalloc byte[KeyLength];
         int found = TryParseKey(guid, key) ? FindKey(key) : -1;
-        bundle = found >= 0 ? bundleNames[assets[found].Bundle] : string.Empty;
+        bundle = found >= 0 ? bundleNames[BundleOf(assets[found])] : string.Empty;
         path = found >= 0 ? PathOf(found) : string.Empty;
         return found >= 0;
     }
@@ -76,7 +74,7 @@ internal sealed class ManifestAssetIndex
         for (int i = 0; i < assets.Length; i++)
         {
             string path = PathOf(i);
-            string bundle = bundleNames[assets[i].Bundle];
+            string bundle = bundleNames[BundleOf(assets[i])];
             pathLookup.Add(path, bundle);
             guidLookup.Add(Convert.ToHexStringLower(KeyBytes(assets[i])), new AssetInfo(bundle, path));
         }
@@ -118,20 +116,16 @@ internal sealed class ManifestAssetIndex
     };
 
     // One asset at a time in manifest order, failing at the first fault.
-    private ManifestAssetIndex? ReadInOrder(ref ManifestBodyReader reader, bool fed)
+    private ManifestAssetIndex? ReadInOrder(ref ManifestBodyReader reader)
     {
-        Span<Asset> records = assets;
+        Span<int> records = assets;
         for (int i = 0; i < records.Length; i++)
         {
-            ref Asset asset = ref records[i];
-            asset.KeyOffset = reader.Skip(KeyLength, "the key of asset", i);
-            asset.PathOffset = reader.SkipString("the path of asset", i, out asset.PathLength);
-            if (fed)
-            {
-                body = reader.Buffer!;
-            }
-
-            if (!System.Text.Unicode.Utf8.IsValid(PathBytes(asset)))
+            int asset = records[i] = reader.Skip(KeyLength, "the key of asset", i);
+            int pathOffset = reader.SkipString("the path of asset", i, out int pathLength);
+            body = reader.Buffer;
+            ReadOnlySpan<byte> path = body.AsSpan(pathOffset, pathLength);
+            if (!System.Text.Unicode.Utf8.IsValid(path))
             {
                 return null;
             }
@@ -142,8 +136,7 @@ internal sealed class ManifestAssetIndex
                 throw ManifestBody.Malformed($"asset {ManifestNames.Quote(PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
             }
 
-            asset.Bundle = (ushort)bundle;
-            if (!Insert(byPath, i, HashOf(PathBytes(asset)), byPath: true))
+            if (!Insert(byPath, i, HashOf(path), byPath: true))
             {
                 throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(PathOf(i))} occurs twice.");
             }
@@ -157,9 +150,29 @@ internal sealed class ManifestAssetIndex
         return this;
     }
 
-    private ReadOnlySpan<byte> PathBytes(in Asset asset) => body.AsSpan(asset.PathOffset, asset.PathLength);
+    // An asset is the offset of its record in the body: the key, the path's byte count (as the reader's strings give
+    // it), the path, the bundle index.
+    private ReadOnlySpan<byte> PathBytes(int asset) => body.AsSpan(PathStart(asset, out int length), length);
 
-    private ReadOnlySpan<byte> KeyBytes(in Asset asset) => body.AsSpan(asset.KeyOffset, KeyLength);
+    private ReadOnlySpan<byte> KeyBytes(int asset) => body.AsSpan(asset, KeyLength);
+
+    private ushort BundleOf(int asset) =>
+        System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(body.AsSpan(PathStart(asset, out int length) + length));
+
+    private int PathStart(int asset, out int length)
+    {
+        int at = asset + KeyLength;
+        length = 0;
+        for (int shift = 0; ; shift += 7)
+        {
+            byte part = body[at++];
+            length |= (part & 0x7F) << shift;
+            if ((part & 0x80) == 0)
+            {
+                return at;
+            }
+        }
+    }
 
     private string PathOf(int asset) =>
         (paths ??= new string?[assets.Length])[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
@@ -224,13 +237,4 @@ internal sealed class ManifestAssetIndex
     }
 
     private uint TagOf(ulong hash) => (uint)(hash >> 32) & ~indexMask;
-
-    [StructLayout(LayoutKind.Auto)]
-    private struct Asset
-    {
-        public int KeyOffset;
-        public int PathOffset;
-        public int PathLength;
-        public ushort Bundle;
-    }
 }

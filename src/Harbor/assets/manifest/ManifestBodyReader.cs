@@ -4,22 +4,17 @@ using System.Text;
 namespace Harbor.Quorin;
 
 /// <summary>
-/// Reads the fields of an unpacked manifest body. Every read checks the bytes that remain, and every count is checked
-/// against them (<see cref="Reserve"/>) before anything is sized by it. A reader over a <see cref="ManifestBodyFeed"/>
-/// follows the body as it is unpacked: a read past the bytes it has waits for more, and fails only once the body is
-/// whole, so it reads and fails exactly as it would over the whole body.
+/// Reads the fields of a manifest body while it is unpacked, following a <see cref="ManifestBodyFeed"/>. Every read
+/// checks the bytes that remain, and every count is checked against them (<see cref="Reserve"/>) before anything is
+/// sized by it; a read past the bytes unpacked so far waits for more and fails only once the body is whole, so it reads
+/// and fails exactly as it would over the whole body.
 /// </summary>
 internal ref struct ManifestBodyReader
 {
-    private readonly ManifestBodyFeed? feed;
+    private readonly ManifestBodyFeed feed;
     private ReadOnlySpan<byte> body;
-    private byte[]? buffer;
+    private byte[] buffer;
     private int position;
-
-    public ManifestBodyReader(ReadOnlySpan<byte> body)
-    {
-        this.body = body;
-    }
 
     public ManifestBodyReader(ManifestBodyFeed feed)
     {
@@ -27,11 +22,11 @@ internal ref struct ManifestBodyReader
         body = feed.WaitFor(0, out buffer);
     }
 
-    /// <summary>The bytes after the position (of a fed body, those unpacked so far).</summary>
+    /// <summary>The bytes after the position that are unpacked so far.</summary>
     public readonly int Remaining => body.Length - position;
 
-    /// <summary>The array the fed body is read from (the bytes read so far are the same in any later one).</summary>
-    public readonly byte[]? Buffer => buffer;
+    /// <summary>The array the body is read from (the bytes read so far are the same in any later one).</summary>
+    public readonly byte[] Buffer => buffer;
 
     // Every read names its field (and the item's index, or -1), so that a failure can say what it was reading;
     // the text is made only when it fails.
@@ -161,19 +156,12 @@ internal ref struct ManifestBodyReader
 
     private static string Name(string what, int item) => item < 0 ? what : $"{what} {item}";
 
-    // Whether this many bytes follow the position, waiting for a fed body to reach them or to end.
-    private bool Has(long length)
+    // Whether this many bytes follow the position, waiting for the body to reach them or to end.
+    private bool Has(long length) => length <= Remaining || WaitFor(length);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private bool WaitFor(long length)
     {
-        if (length <= Remaining)
-        {
-            return true;
-        }
-
-        if (feed is null)
-        {
-            return false;
-        }
-
         body = feed.WaitFor(position + length, out buffer);
         return length <= Remaining;
     }
