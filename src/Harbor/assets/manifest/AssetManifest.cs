@@ -150,8 +150,11 @@ public sealed class AssetManifest
         return ((uint)h).ToString("X8", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Loads with a body size limit of its own; tests use a small one.</summary>
-    internal void Load(Stream stream, int maxBodyLength)
+    /// <summary>
+    /// Loads with a body size limit of its own; tests use a small one, and read the body on the calling thread once it
+    /// is unpacked (<paramref name="followUnpacking"/> false) to count all a load allocates.
+    /// </summary>
+    internal void Load(Stream stream, int maxBodyLength, bool followUnpacking = true)
     {
         ArgumentNullException.ThrowIfNull(stream);
         if (loaded)
@@ -181,7 +184,11 @@ public sealed class AssetManifest
             var reader = new ManifestBodyReader(feed);
             return ReadBody(ref reader, version);
         });
-        reading.Start();
+        if (followUnpacking)
+        {
+            reading.Start();
+        }
+
         byte[] body;
         try
         {
