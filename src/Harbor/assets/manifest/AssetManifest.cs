@@ -275,13 +275,19 @@ public sealed class AssetManifest
         }
 
         reader.Reserve(fileCount, 4 + ContentHash.ByteLength, "file records");
+        // The file CRCs follow the records, the CRC mode and the bundle CRCs; when they are there, each file takes its
+        // own as its record is read, without a lookup later.
+        ReadOnlySpan<byte> fileCrcs = default;
+        bool crcsAhead = version >= 1
+            && reader.TryPeek((fileCount * (4L + ContentHash.ByteLength)) + 2 + (4L * bundleCount), 4 * fileCount, out fileCrcs);
         var files = new Dictionary<string, FileInfo>(fileCount, StringComparer.Ordinal);
         for (int i = 0; i < fileCount; i++)
         {
             uint size = reader.ReadUInt32("the size of file", i);
             ContentHash hash = reader.ReadHash("the hash of file", i);
             string name = fileNames[i];
-            if (!files.TryAdd(name, new FileInfo(size, hash, 0)))
+            uint crc = crcsAhead ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(fileCrcs[(4 * i)..]) : 0;
+            if (!files.TryAdd(name, new FileInfo(size, hash, crc)))
             {
                 throw ManifestBody.Malformed($"the file name {ManifestNames.Quote(name)} occurs twice.");
             }
@@ -297,9 +303,12 @@ public sealed class AssetManifest
                 CollectionsMarshal.GetValueRefOrNullRef(bundles, bundleNames[i]).SetCrc(reader.ReadUInt32("the CRC of bundle", i));
             }
 
-            for (int i = 0; i < fileCount; i++)
+            if (!crcsAhead)
             {
-                CollectionsMarshal.GetValueRefOrNullRef(files, fileNames[i]).SetCrc(reader.ReadUInt32("the CRC of file", i));
+                for (int i = 0; i < fileCount; i++)
+                {
+                    CollectionsMarshal.GetValueRefOrNullRef(files, fileNames[i]).SetCrc(reader.ReadUInt32("the CRC of file", i));
+                }
             }
         }
 

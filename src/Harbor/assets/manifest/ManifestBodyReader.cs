@@ -69,6 +69,22 @@ internal ref struct ManifestBodyReader
         return Skip(length, what, item);
     }
 
+    /// <summary>
+    /// The <paramref name="length"/> bytes that begin <paramref name="offset"/> bytes after the position, or false when
+    /// the body ends before their end; the position stays where it is.
+    /// </summary>
+    public bool TryPeek(long offset, int length, out ReadOnlySpan<byte> bytes)
+    {
+        if (!Has(offset + length))
+        {
+            bytes = default;
+            return false;
+        }
+
+        bytes = body.Slice(position + (int)offset, length);
+        return true;
+    }
+
     // The Try forms read as the others do, but say false instead of failing; the reader has then not moved.
 
     public bool TrySkip(int length, out int offset)
