@@ -19,7 +19,8 @@ internal ref struct ManifestBodyReader
     public ManifestBodyReader(ManifestBodyFeed feed)
     {
         this.feed = feed;
-        body = feed.WaitFor(0, out buffer);
+        int filled = feed.WaitFor(0, out buffer);
+        body = buffer.AsSpan(0, filled);
     }
 
     /// <summary>The bytes after the position that are unpacked so far.</summary>
@@ -178,7 +179,8 @@ internal ref struct ManifestBodyReader
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private bool WaitFor(long length)
     {
-        body = feed.WaitFor(position + length, out buffer);
+        int filled = feed.WaitFor(position + length, out buffer);
+        body = buffer.AsSpan(0, filled);
         return length <= Remaining;
     }
 
