@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using KeraLua;
@@ -42,6 +44,7 @@ public sealed class LuaEnv : IDisposable
 
     private readonly NLua.Lua lua;
     private readonly KeraLua.Lua state;
+    private readonly IntPtr native;
     private readonly List<ScriptLoader> loaders = [];
     private readonly LuaFunction searcher;
     private readonly int tracebackRef;
@@ -74,6 +77,7 @@ public sealed class LuaEnv : IDisposable
     {
         lua = new NLua.Lua();
         state = lua.State;
+        native = state.Handle;
 
         // Texts cross between scripts and the framework as UTF-8, both ways.
         state.Encoding = Encoding.UTF8;
@@ -202,12 +206,12 @@ public sealed class LuaEnv : IDisposable
         int top = BeginCall(reference, out bool atBase);
         if (argumentCount > 0)
         {
-            state.PushNumber(first);
+            LuaNative.PushNumber(native, first);
         }
 
         if (argumentCount > 1)
         {
-            state.PushNumber(second);
+            LuaNative.PushNumber(native, second);
         }
 
         EndCall(top, atBase, argumentCount);
@@ -365,36 +369,45 @@ public sealed class LuaEnv : IDisposable
     // Pushes the referenced function; returns the stack top to restore. While no function runs (a call from a frame
     // step, not from inside a script's call into C#), the handler kept at the stack's base serves and the top needs no
     // reading; otherwise the handler goes below the function, where the running C function's frame can reach it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int BeginCall(int reference, out bool atBase)
     {
-        atBase = state.GetStack(0, stackProbe) == 0;
+        atBase = LuaNative.GetStack(native, 0, stackProbe) == 0;
         if (atBase)
         {
-            state.RawGetInteger(LuaRegistry.Index, reference);
+            LuaNative.RawGetInteger(native, LuaNative.RegistryIndex, reference);
             return baseHandler;
         }
 
-        int top = state.GetTop();
-        state.RawGetInteger(LuaRegistry.Index, tracebackRef);
-        state.RawGetInteger(LuaRegistry.Index, reference);
+        int top = LuaNative.GetTop(native);
+        LuaNative.RawGetInteger(native, LuaNative.RegistryIndex, tracebackRef);
+        LuaNative.RawGetInteger(native, LuaNative.RegistryIndex, reference);
         return top;
     }
 
     // Calls the function above its handler with its arguments; the stack is back at top either way (a call with no
     // results leaves it there by itself).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EndCall(int top, bool atBase, int argumentCount)
     {
         if (state.PCall(argumentCount, 0, atBase ? baseHandler : top + 1) != LuaStatus.OK)
         {
-            ScriptException failure = Failure();
-            state.SetTop(top);
-            throw failure;
+            ThrowFailure(top);
         }
 
         if (!atBase)
         {
             state.SetTop(top);
         }
+    }
+
+    // The failed call's error as an exception, the stack back at top.
+    [DoesNotReturn]
+    private void ThrowFailure(int top)
+    {
+        ScriptException failure = Failure();
+        state.SetTop(top);
+        throw failure;
     }
 
     private ScriptException Failure()

@@ -11,6 +11,7 @@ public readonly ref struct ScriptCall
 {
     private readonly LuaEnv env;
     private readonly KeraLua.Lua lua;
+    private readonly IntPtr native;
     private readonly int offset;
     private readonly int argumentTop;
     private readonly LuaType typeAtOne;
@@ -20,6 +21,7 @@ public readonly ref struct ScriptCall
     {
         this.env = env;
         this.lua = lua;
+        native = lua.Handle;
         this.offset = offset;
         this.typeAtOne = typeAtOne;
         argumentTop = top;
@@ -32,14 +34,14 @@ public readonly ref struct ScriptCall
     public int Count => argumentTop - offset;
 
     /// <summary>Results pushed so far.</summary>
-    internal int Results => lua.GetTop() - argumentTop;
+    internal int Results => LuaNative.GetTop(native) - argumentTop;
 
     /// <summary>A text argument; a number is given as its text.</summary>
     public string String(int argument) =>
         TypeAt(argument) is LuaType.String or LuaType.Number ? lua.ToString(argument + offset, false) ?? string.Empty : throw Wrong(argument, "string");
 
     public double Number(int argument) =>
-        TypeAt(argument) == LuaType.Number ? lua.ToNumber(argument + offset) : throw Wrong(argument, "number");
+        TypeAt(argument) == LuaType.Number ? LuaNative.ToNumber(native, argument + offset, IntPtr.Zero) : throw Wrong(argument, "number");
 
     /// <summary>A whole-number argument; a number with a fraction is refused.</summary>
     public long Integer(int argument)
@@ -222,7 +224,7 @@ public readonly ref struct ScriptCall
         }
     }
 
-    public void Return(double value) => lua.PushNumber(value);
+    public void Return(double value) => LuaNative.PushNumber(native, value);
 
     public void Return(long value) => lua.PushInteger(value);
 
@@ -341,7 +343,7 @@ public readonly ref struct ScriptCall
     private LuaType TypeAt(int argument) =>
         argument < 1 || argument > Count ? LuaType.None
         : argument + offset == 1 ? typeAtOne
-        : lua.Type(argument + offset);
+        : (LuaType)LuaNative.Type(native, argument + offset);
 
     private ScriptArgumentException Wrong(int argument, string expected)
     {

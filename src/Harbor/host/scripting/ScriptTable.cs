@@ -87,13 +87,15 @@ public sealed class ScriptTable
     private void AddClosure(int table, string key, string fullName, ScriptCallback body)
     {
         LuaEnv owner = env;
+        KeraLua.Lua main = lua;
         LuaFunction function = luaState =>
         {
-            KeraLua.Lua caller = KeraLua.Lua.FromIntPtr(luaState);
+            // A call from the main thread needs no lookup of its state's object; a coroutine's is found by its pointer.
+            KeraLua.Lua caller = luaState == main.Handle ? main : KeraLua.Lua.FromIntPtr(luaState);
             // The top and the first value's type are read once; only a userdata first value can be the table itself.
-            int top = caller.GetTop();
-            LuaType first = top > 0 ? caller.Type(1) : LuaType.None;
-            int offset = first == LuaType.UserData && caller.RawEqual(1, KeraLua.Lua.UpValueIndex(1)) ? 1 : 0;
+            int top = LuaNative.GetTop(luaState);
+            LuaType first = top > 0 ? (LuaType)LuaNative.Type(luaState, 1) : LuaType.None;
+            int offset = first == LuaType.UserData && LuaNative.RawEqual(luaState, 1, KeraLua.Lua.UpValueIndex(1)) != 0 ? 1 : 0;
             try
             {
                 var call = new ScriptCall(owner, caller, offset, fullName, top, first);

@@ -84,6 +84,46 @@ public class LogFormatterTests
         }
     }
 
+    [Fact]
+    public void LinesOfOneThreadThatShareSomeFieldsWithTheLastAreWrittenWhole()
+    {
+        var main = new Thread(() => { }) { Name = "Main" };
+        var worker = new Thread(() => { }) { Name = "Worker" };
+        var custom = new LogCustomFormatter(2.0);
+        string longMessage = new('x', 10_000);
+        (string Logger, LogSeverity Severity, DateTime Time, Thread Thread, string Message)[] lines =
+        [
+            ("Net", LogSeverity.Info, RecordTime, main, "open"),
+            ("Net", LogSeverity.Info, RecordTime.AddTicks(1_000), main, "sent"),          // only the fraction moves
+            ("Net", LogSeverity.Info, RecordTime.AddTicks(9_000_000), main, "read"),      // into the next second
+            ("Ui", LogSeverity.Info, RecordTime.AddTicks(9_000_000), main, "shown"),      // another logger
+            ("Ui", LogSeverity.Warning, RecordTime.AddTicks(9_000_000), main, "late"),    // another severity
+            ("Ui", LogSeverity.Warning, RecordTime.AddTicks(9_000_000), worker, "late"),  // another thread
+            ("Ui", LogSeverity.Warning, RecordTime.AddTicks(9_001_000), worker, longMessage),
+            ("Ui", LogSeverity.Warning, RecordTime.AddTicks(9_002_000), worker, "after"), // after a line the buffer did not keep
+        ];
+        string[] expected = lines
+            .Select(line => Format(Create("text:11111"), line.Logger, line.Severity, line.Time, line.Thread, line.Message))
+            .ToArray();
+        ILogFormatter formatter = Create("text:11111");
+
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var (logger, severity, time, thread, message) = lines[i];
+            Assert.Equal(expected[i], Format(formatter, logger, severity, time, thread, message));
+            if (i == 1)
+            {
+                // A line of another formatter in between leaves the next one whole too.
+                Assert.StartsWith("Info|Net|", Format(custom, logger, severity, time, thread, message), StringComparison.Ordinal);
+            }
+        }
+        // A renamed thread's next line carries its new name.
+        Assert.Equal(expected[^1], Format(formatter, "Ui", LogSeverity.Warning, RecordTime.AddTicks(9_002_000), worker, "after"));
+        worker.Name = "Renamed";
+        Assert.Equal(expected[^1].Replace("|Worker", "|Renamed", StringComparison.Ordinal),
+            Format(formatter, "Ui", LogSeverity.Warning, RecordTime.AddTicks(9_002_000), worker, "after"));
+    }
+
     [Theory]
     [InlineData("text:11111", "Severity|Logger|RecordTime|ThreadID|ThreadName\n")]
     [InlineData("text:00000", "\n")]
@@ -124,6 +164,12 @@ public class LogFormatterTests
         Assert.Throws<FormatException>(() => Create(formatter).Format(ref item));
 
         Assert.Same(cached, StringBuilderCache.Acquire(256));
+    }
+
+    private static string Format(ILogFormatter formatter, string logger, LogSeverity severity, DateTime time, Thread thread, string message)
+    {
+        var item = new LogItem(logger, severity, message) { RecordTime = time, Thread = thread };
+        return formatter.Format(ref item);
     }
 
     private static ILogFormatter Create(string formatter)

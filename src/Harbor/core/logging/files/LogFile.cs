@@ -70,10 +70,19 @@ public sealed class LogFile : ILogAppender
             return;
         }
         item.SkipFrames++;
-        // The text formatter writes into this thread's line buffer: no string is made for the line.
-        ReadOnlySpan<char> text = formatter is LogTextFormatter textFormatter
-            ? textFormatter.FormatLine(ref item)
-            : formatter.Format(ref item);
+        // The text formatter writes the line and its break into this thread's line buffer: no string is made for it.
+        scoped ReadOnlySpan<char> text;
+        string lineBreak;
+        if (formatter is LogTextFormatter textFormatter)
+        {
+            text = textFormatter.FormatLine(ref item);
+            lineBreak = "";
+        }
+        else
+        {
+            text = formatter.Format(ref item);
+            lineBreak = Environment.NewLine;
+        }
         item.SkipFrames--;
         lock (gate)
         {
@@ -81,7 +90,7 @@ public sealed class LogFile : ILogAppender
             {
                 return;
             }
-            Write(writer, text);
+            Write(writer, text, lineBreak);
             ContinueInFollowOnFileIfFull();
         }
     }
@@ -134,19 +143,26 @@ public sealed class LogFile : ILogAppender
         }
     }
 
-    private void Write(StreamWriter current, ReadOnlySpan<char> text)
+    private void Write(StreamWriter current, ReadOnlySpan<char> text, string lineBreak)
     {
         try
         {
             current.Write(text);
-            current.Write(Environment.NewLine);
+            if (lineBreak.Length > 0)
+            {
+                current.Write(lineBreak);
+            }
             if (AutoFlush)
             {
                 current.Flush();
             }
             // The file is new, written only here and only forward, so the stream's position is its length (read
             // without asking the file system); text still in the writer's buffer counts once it reaches the file.
-            currentSize = current.BaseStream.Position;
+            // Only a size limit needs it.
+            if (MaxSize != 0)
+            {
+                currentSize = current.BaseStream.Position;
+            }
         }
         catch (IOException error) when (DiskFullError.Matches(error))
         {

@@ -18,6 +18,12 @@ internal sealed class LogLineBuffer
 
     public ReadOnlySpan<char> Text => chars.AsSpan(0, Length);
 
+    /// <summary>
+    /// What the field line at the start of the buffer was made from, kept there from this thread's last line for a
+    /// next line of the same fields (see <see cref="LogFieldLine"/>); emptied when the chars are replaced.
+    /// </summary>
+    public LogFieldLine.KeptFields Kept;
+
     /// <summary>This thread's buffer, emptied.</summary>
     public static LogLineBuffer Begin()
     {
@@ -25,6 +31,7 @@ internal sealed class LogLineBuffer
         if (buffer.chars.Length > KeptCapacity)
         {
             buffer.chars = new char[512];
+            buffer.Kept = default;
         }
         buffer.Length = 0;
         return buffer;
@@ -49,31 +56,21 @@ internal sealed class LogLineBuffer
         Length += value.Length;
     }
 
-    /// <summary>A non-negative number in decimal digits.</summary>
-    public void Append(int value)
+    /// <summary>
+    /// Room for at least <paramref name="count"/> chars after the text; what is written there joins the text with
+    /// <see cref="Advance"/>.
+    /// </summary>
+    public Span<char> Reserve(int count)
     {
-        if (chars.Length - Length < 11)
+        if (count > chars.Length - Length)
         {
-            Grow(11);
+            Grow(count);
         }
-        value.TryFormat(chars.AsSpan(Length), out int written, default, System.Globalization.CultureInfo.InvariantCulture);
-        Length += written;
+        return chars.AsSpan(Length);
     }
 
-    /// <summary>Exactly <paramref name="digits"/> decimal digits of a non-negative number, with leading zeros.</summary>
-    public void AppendDigits(int value, int digits)
-    {
-        if (chars.Length - Length < digits)
-        {
-            Grow(digits);
-        }
-        for (int i = Length + digits - 1; i >= Length; i--)
-        {
-            chars[i] = (char)('0' + value % 10);
-            value /= 10;
-        }
-        Length += digits;
-    }
+    /// <summary>Adds the first <paramref name="count"/> chars written after the text to it.</summary>
+    public void Advance(int count) => Length += count;
 
     private void Grow(int needed)
     {

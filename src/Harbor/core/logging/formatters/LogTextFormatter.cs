@@ -39,8 +39,8 @@ public sealed class LogTextFormatter : ILogFormatter
     }
 
     /// <summary>
-    /// The same text as <see cref="Format"/> in this thread's line buffer, valid until the thread formats its next
-    /// line: the log file writes it without a string made for it. Not inlined, as <see cref="Format"/>.
+    /// The same text as <see cref="Format"/> and a line break, in this thread's line buffer, valid until the thread
+    /// formats its next line: the log file writes it without a string made for it. Not inlined, as <see cref="Format"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     internal ReadOnlySpan<char> FormatLine(ref LogItem item)
@@ -50,7 +50,7 @@ public sealed class LogTextFormatter : ILogFormatter
             _ = item.StackTrace;
         }
 
-        return fields.Compose(ref item, TimeZone, StackTraceMask);
+        return fields.Compose(ref item, TimeZone, StackTraceMask, endLine: true);
     }
 
     public string Tail() => "";

@@ -41,6 +41,21 @@ public class LogFileTests : LogOutputTestBase
     }
 
     [Fact]
+    public void AnArgumentThatLogsIntoTheSameFileWhileItsLineIsFormattedLeavesBothLinesWhole()
+    {
+        string path = PathOf("run.log");
+        LogFile file = Open(path, new LogTextFormatter(true, true, false, false, false));
+        var item = new LogItem("Net", LogSeverity.Info, "sent {0}", [new LoggingArgument(file)]);
+
+        file.AppendLog(ref item);
+        file.Close();
+
+        Assert.Equal(
+            $"Severity|Logger|{NewLine}Info|Arg|{NewLine}formatting{NewLine}Info|Net|{NewLine}sent arg{NewLine}",
+            ReadText(path));
+    }
+
+    [Fact]
     public void AnExistingFileIsNeitherOverwrittenNorAppendedTo()
     {
         string path = PathOf("run.log");
@@ -247,6 +262,16 @@ public class LogFileTests : LogOutputTestBase
             Assert.Equal(padding, parts[2]);
             int thread = int.Parse(parts[0], CultureInfo.InvariantCulture);
             Assert.Equal(next[thread]++, int.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+    }
+
+    private sealed class LoggingArgument(LogFile file)
+    {
+        public override string ToString()
+        {
+            var item = new LogItem("Arg", LogSeverity.Info, "formatting");
+            file.AppendLog(ref item);
+            return "arg";
         }
     }
 }
