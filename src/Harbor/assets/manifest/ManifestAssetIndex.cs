@@ -10,10 +10,6 @@ namespace Harbor.Quorin;
 internal sealed class ManifestAssetIndex
 {
     private const int KeyLength = 16;
-    // Manifests with this many assets or more file their keys on a second thread.
-    private const int KeysApart = 4096;
-    // The records read between two hand-overs to that thread.
-    private const int KeyStep = 1024;
 
     private byte[] body;
     private readonly string[] bundleNames;
@@ -119,99 +115,57 @@ internal sealed class ManifestAssetIndex
         _ => -1,
     };
 
-    // One asset at a time in manifest order, failing at the first fault. A large manifest's keys are filed on a second
-    // thread that follows the reading; a key it finds twice is reported before any fault of a later record.
+    // One asset at a time in manifest order, failing at the first fault.
     private ManifestAssetIndex? ReadInOrder(ref ManifestBodyReader reader)
     {
-        KeyFiling? keys = assets.Length >= KeysApart ? KeyFiling.Start(this) : null;
         Span<int> records = assets;
-        int read = 0;
-        try
+        for (int i = 0; i < records.Length; i++)
         {
-            for (; read < records.Length; read++)
+            int asset = records[i] = reader.Skip(KeyLength, "the key of asset", i);
+            int pathOffset = reader.SkipString("the path of asset", i, out int pathLength);
+            body = reader.Buffer;
+            ReadOnlySpan<byte> path = body.AsSpan(pathOffset, pathLength);
+            if (!System.Text.Unicode.Utf8.IsValid(path))
             {
-                int asset = records[read] = reader.Skip(KeyLength, "the key of asset", read);
-                int pathOffset = reader.SkipString("the path of asset", read, out int pathLength);
-                body = reader.Buffer;
-                ReadOnlySpan<byte> path = body.AsSpan(pathOffset, pathLength);
-                if (!System.Text.Unicode.Utf8.IsValid(path))
-                {
-                    return null;
-                }
-
-                int bundle = reader.ReadUInt16("the bundle index of asset", read);
-                if (bundle >= bundleNames.Length)
-                {
-                    throw ManifestBody.Malformed($"asset {ManifestNames.Quote(PathOf(read))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
-                }
-
-                if (!Insert(byPath, read, HashOf(path), byPath: true, body))
-                {
-                    throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(PathOf(read))} occurs twice.");
-                }
-
-                if (keys is not null)
-                {
-                    if ((read + 1) % KeyStep == 0)
-                    {
-                        keys.HandOn(body, read + 1);
-                    }
-                }
-                else if (!FileKey(read, body))
-                {
-                    throw KeyTwice(read);
-                }
+                return null;
             }
 
-            if (keys?.Finish(body, read) is >= 0 and int twice)
+            int bundle = reader.ReadUInt16("the bundle index of asset", i);
+            if (bundle >= bundleNames.Length)
             {
-                throw KeyTwice(twice);
+                throw ManifestBody.Malformed($"asset {ManifestNames.Quote(PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
             }
 
-            return this;
-        }
-        catch (InvalidDataException) when (keys is { Finished: false })
-        {
-            // The records before the one that failed are sound but for their keys, which may hold an earlier fault.
-            if (keys.Finish(body, read) is >= 0 and int twice)
+            if (!Insert(byPath, i, HashOf(path), byPath: true))
             {
-                throw KeyTwice(twice);
+                throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(PathOf(i))} occurs twice.");
             }
 
-            throw;
+            if (!Insert(byKey, i, HashOf(KeyBytes(asset)), byPath: false))
+            {
+                throw ManifestBody.Malformed($"the asset key {Convert.ToHexStringLower(KeyBytes(asset))} occurs twice.");
+            }
         }
-        finally
-        {
-            keys?.Abandon();
-        }
+
+        return this;
     }
-
-    // False when an asset with the same key is filed already; the records are read from the source given.
-    private bool FileKey(int asset, byte[] source) => Insert(byKey, asset, HashOf(KeyBytes(source, assets[asset])), byPath: false, source);
-
-    private InvalidDataException KeyTwice(int asset) =>
-        ManifestBody.Malformed($"the asset key {Convert.ToHexStringLower(KeyBytes(assets[asset]))} occurs twice.");
 
     // An asset is the offset of its record in the body: the key, the path's byte count (as the reader's strings give
     // it), the path, the bundle index.
-    private ReadOnlySpan<byte> PathBytes(int asset) => PathBytes(body, asset);
+    private ReadOnlySpan<byte> PathBytes(int asset) => body.AsSpan(PathStart(asset, out int length), length);
 
-    private ReadOnlySpan<byte> KeyBytes(int asset) => KeyBytes(body, asset);
-
-    private static ReadOnlySpan<byte> PathBytes(byte[] source, int asset) => source.AsSpan(PathStart(source, asset, out int length), length);
-
-    private static ReadOnlySpan<byte> KeyBytes(byte[] source, int asset) => source.AsSpan(asset, KeyLength);
+    private ReadOnlySpan<byte> KeyBytes(int asset) => body.AsSpan(asset, KeyLength);
 
     private ushort BundleOf(int asset) =>
-        System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(body.AsSpan(PathStart(body, asset, out int length) + length));
+        System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(body.AsSpan(PathStart(asset, out int length) + length));
 
-    private static int PathStart(byte[] source, int asset, out int length)
+    private int PathStart(int asset, out int length)
     {
         int at = asset + KeyLength;
         length = 0;
         for (int shift = 0; ; shift += 7)
         {
-            byte part = source[at++];
+            byte part = body[at++];
             length |= (part & 0x7F) << shift;
             if ((part & 0x80) == 0)
             {
@@ -224,9 +178,9 @@ internal sealed class ManifestAssetIndex
         (paths ??= new string?[assets.Length])[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
 
     // False when an asset with the same path (or key) is in the table already.
-    private bool Insert(uint[] table, int asset, ulong hash, bool byPath, byte[] source)
+    private bool Insert(uint[] table, int asset, ulong hash, bool byPath)
     {
-        if (FindSlot(table, hash, asset, byPath, source, out int slot) >= 0)
+        if (FindSlot(table, hash, asset, byPath, out int slot) >= 0)
         {
             return false;
         }
@@ -236,8 +190,8 @@ internal sealed class ManifestAssetIndex
     }
 
     // As Find, for an asset's own bytes.
-    private int FindSlot(uint[] table, ulong hash, int asset, bool byPath, byte[] source, out int slot) =>
-        Find(table, hash, byPath ? PathBytes(source, assets[asset]) : KeyBytes(source, assets[asset]), byPath, source, out slot);
+    private int FindSlot(uint[] table, ulong hash, int asset, bool byPath, out int slot) =>
+        Find(table, hash, byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]), byPath, out slot);
 
     private int FindPath(string path)
     {
@@ -247,7 +201,7 @@ internal sealed class ManifestAssetIndex
         {
             Span<byte> buffer = rented ?? stackalloc byte[512];
             ReadOnlySpan<byte> bytes = buffer[..Encoding.UTF8.GetBytes(path, buffer)];
-            return Find(byPath, HashOf(bytes), bytes, byPath: true, body, out _);
+            return Find(byPath, HashOf(bytes), bytes, byPath: true, out _);
         }
         finally
         {
@@ -258,10 +212,10 @@ internal sealed class ManifestAssetIndex
         }
     }
 
-    private int FindKey(ReadOnlySpan<byte> key) => Find(byKey, HashOf(key), key, byPath: false, body, out _);
+    private int FindKey(ReadOnlySpan<byte> key) => Find(byKey, HashOf(key), key, byPath: false, out _);
 
     // The asset with these bytes, or -1 and the empty slot where it would go.
-    private int Find(uint[] table, ulong hash, ReadOnlySpan<byte> bytes, bool byPath, byte[] source, out int slot)
+    private int Find(uint[] table, ulong hash, ReadOnlySpan<byte> bytes, bool byPath, out int slot)
     {
         int mask = table.Length - 1;
         uint tag = TagOf(hash);
@@ -275,7 +229,7 @@ internal sealed class ManifestAssetIndex
 
             int asset = (int)(held & indexMask) - 1;
             if ((held & ~indexMask) == tag
-                && (byPath ? PathBytes(source, assets[asset]) : KeyBytes(source, assets[asset])).SequenceEqual(bytes))
+                && (byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset])).SequenceEqual(bytes))
             {
                 return asset;
             }
@@ -283,72 +237,4 @@ internal sealed class ManifestAssetIndex
     }
 
     private uint TagOf(ulong hash) => (uint)(hash >> 32) & ~indexMask;
-
-    // The filing of a large manifest's keys, on a pool thread that follows the reading of the records (or on the
-    // reading thread, when the pool has not begun it by the time it is finished). Only it writes the key table until
-    // it is finished; the records and the body it reads are handed over to it first.
-    private sealed class KeyFiling
-    {
-        private readonly ManifestAssetIndex index;
-        private readonly ManifestBodyFeed records = new();
-        private readonly ManifestBodyReading<int> filing;
-
-        private KeyFiling(ManifestAssetIndex index)
-        {
-            this.index = index;
-            filing = new ManifestBodyReading<int>(File);
-        }
-
-        public bool Finished { get; private set; }
-
-        public static KeyFiling Start(ManifestAssetIndex index)
-        {
-            var keys = new KeyFiling(index);
-            keys.filing.Start();
-            return keys;
-        }
-
-        /// <summary>The first <paramref name="count"/> records are read.</summary>
-        public void HandOn(byte[] body, int count) => records.Publish(body, count);
-
-        /// <summary>Files the keys of the first <paramref name="count"/> records; the first whose key was filed before, or -1.</summary>
-        public int Finish(byte[] body, int count)
-        {
-            Finished = true;
-            records.Complete(body, count);
-            return filing.Result();
-        }
-
-        /// <summary>Stops a filing that is not finished, and waits for it to stop.</summary>
-        public void Abandon()
-        {
-            if (!Finished)
-            {
-                Finished = true;
-                records.Abandon();
-                filing.Finish();
-            }
-        }
-
-        private int File()
-        {
-            int filed = 0;
-            while (true)
-            {
-                int count = records.WaitFor(filed + 1, out byte[] body);
-                if (count == filed)
-                {
-                    return -1;
-                }
-
-                for (; filed < count; filed++)
-                {
-                    if (!index.FileKey(filed, body))
-                    {
-                        return filed;
-                    }
-                }
-            }
-        }
-    }
 }

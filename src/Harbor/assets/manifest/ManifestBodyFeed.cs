@@ -4,8 +4,7 @@ namespace Harbor.Quorin;
 /// Hands a manifest body from the thread that unpacks it to the thread that reads it, while it is unpacked: the
 /// unpacker publishes each step (the buffer it writes to and how much of it is filled), the reader waits until the
 /// bytes it needs are there or the body is whole. A buffer that is outgrown keeps its filled bytes, so a reader may go
-/// on reading them from the buffer it was handed. The asset index hands its records on in the same way (the count read
-/// so far, and the body they are in).
+/// on reading them from the buffer it was handed.
 /// </summary>
 internal sealed class ManifestBodyFeed
 {
@@ -49,10 +48,10 @@ internal sealed class ManifestBodyFeed
     }
 
     /// <summary>
-    /// Waits until at least <paramref name="needed"/> bytes are unpacked, or all are; how many are unpacked so far, and
+    /// Waits until at least <paramref name="needed"/> bytes are unpacked, or all are; the bytes unpacked so far, in
     /// the buffer that holds them.
     /// </summary>
-    public int WaitFor(long needed, out byte[] current)
+    public ReadOnlySpan<byte> WaitFor(long needed, out byte[] current)
     {
         // The unpacker publishes often; a short spin usually sees the next step without sleeping.
         var spinner = new SpinWait();
@@ -74,7 +73,7 @@ internal sealed class ManifestBodyFeed
             }
 
             current = buffer;
-            return filled;
+            return buffer.AsSpan(0, filled);
         }
     }
 }

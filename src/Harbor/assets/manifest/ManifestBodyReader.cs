@@ -19,8 +19,7 @@ internal ref struct ManifestBodyReader
     public ManifestBodyReader(ManifestBodyFeed feed)
     {
         this.feed = feed;
-        int filled = feed.WaitFor(0, out buffer);
-        body = buffer.AsSpan(0, filled);
+        body = feed.WaitFor(0, out buffer);
     }
 
     /// <summary>The bytes after the position that are unpacked so far.</summary>
@@ -179,8 +178,7 @@ internal ref struct ManifestBodyReader
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private bool WaitFor(long length)
     {
-        int filled = feed.WaitFor(position + length, out buffer);
-        body = buffer.AsSpan(0, filled);
+        body = feed.WaitFor(position + length, out buffer);
         return length <= Remaining;
     }
 

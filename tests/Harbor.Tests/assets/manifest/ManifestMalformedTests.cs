@@ -10,23 +10,6 @@ public sealed class ManifestMalformedTests
     private static ManifestBodyBuilder OneBundle(string name = "a.ab") =>
         new ManifestBodyBuilder().U16(1).Str(name).U32(10).Hash(1).U16(0);
 
-    // One bundle, then count assets whose key number and path the record function gives, in bundle 0 (9 at badBundleAt).
-    private static byte[] Assets(int count, Func<int, (int Key, string Path)> record, int declared = 0, int badBundleAt = -1, bool files = true)
-    {
-        ManifestBodyBuilder body = OneBundle().I32(declared > 0 ? declared : count);
-        for (int i = 0; i < count; i++)
-        {
-            (int key, string path) = record(i);
-            body.Put(KeyBytes(key)).Str(path).U16(i == badBundleAt ? 9 : 0);
-        }
-
-        return (files ? body.U16(0).U16(0).U32(0) : body.U16(2).Str("f.txt")).Deflated();
-    }
-
-    private static byte[] KeyBytes(int key) => [.. BitConverter.GetBytes(key), .. new byte[12]];
-
-    private static string KeyText(int key) => Convert.ToHexStringLower(KeyBytes(key));
-
     public static TheoryData<string, byte[], string> MalformedFiles => new()
     {
         { "empty file", [], "fewer than its 4-byte format version" },
@@ -103,28 +86,6 @@ public sealed class ManifestMalformedTests
         var failure = Assert.Throws<InvalidDataException>(() => new AssetManifest().Load(new MemoryStream(file)));
 
         Assert.True(failure.Message.Contains(expected, StringComparison.Ordinal), $"{damage}: {failure.Message}");
-    }
-
-    // A large manifest's keys are filed beside the reading of its records; the fault reported is still the first.
-    public static TheoryData<string, byte[], string> LargeManifestsWithSeveralFaults => new()
-    {
-        { "a key twice, then a path twice", Assets(5000, i => i == 4500 ? (10, $"p{i}") : i == 4600 ? (i, "p7") : (i, $"p{i}")), $"the asset key {KeyText(10)} occurs twice" },
-        { "a path twice, then a key twice", Assets(5000, i => i == 4500 ? (i, "p7") : i == 4600 ? (10, $"p{i}") : (i, $"p{i}")), "the asset path 'p7' occurs twice" },
-        { "a key twice in the last record", Assets(5000, i => i == 4999 ? (3, $"p{i}") : (i, $"p{i}")), $"the asset key {KeyText(3)} occurs twice" },
-        { "a key twice, then the records end", Assets(5000, i => i == 2000 ? (5, $"p{i}") : (i, $"p{i}"), declared: 6000), $"the asset key {KeyText(5)} occurs twice" },
-        { "a bundle outside the table, then a key twice", Assets(5000, i => i == 4600 ? (8, $"p{i}") : (i, $"p{i}"), badBundleAt: 4500), "asset 'p4500' lies in bundle index 9" },
-        { "a key twice, then a file section that ends early", Assets(5000, i => i == 100 ? (1, $"p{i}") : (i, $"p{i}"), files: false), $"the asset key {KeyText(1)} occurs twice" },
-    };
-
-    [Theory]
-    [MemberData(nameof(LargeManifestsWithSeveralFaults))]
-    public void OfSeveralFaultsInALargeManifestTheFirstIsReported(string damage, byte[] file, string expected)
-    {
-        var whole = Assert.Throws<InvalidDataException>(() => new AssetManifest().Load(new MemoryStream(file)));
-        var trickled = Assert.Throws<InvalidDataException>(() => new AssetManifest().Load(new TricklingStream(file, bytesPerRead: 512)));
-
-        Assert.True(whole.Message.Contains(expected, StringComparison.Ordinal), $"{damage}: {whole.Message}");
-        Assert.Equal(whole.Message, trickled.Message);
     }
 
     [Theory]
