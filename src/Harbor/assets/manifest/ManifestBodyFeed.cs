@@ -13,6 +13,8 @@ internal sealed class ManifestBodyFeed
     private int filled;
     private bool whole;
     private bool abandoned;
+    // What the sleeping reader waits for (one reader follows a feed); a step short of it wakes no one.
+    private long awaited = long.MaxValue;
 
     /// <summary>The unpacker's step: <paramref name="length"/> bytes of <paramref name="current"/> are unpacked.</summary>
     public void Publish(byte[] current, int length)
@@ -21,7 +23,10 @@ internal sealed class ManifestBodyFeed
         {
             buffer = current;
             filled = length;
-            Monitor.PulseAll(gate);
+            if (length >= awaited)
+            {
+                Monitor.PulseAll(gate);
+            }
         }
     }
 
@@ -64,7 +69,9 @@ internal sealed class ManifestBodyFeed
         {
             while (filled < needed && !whole && !abandoned)
             {
+                awaited = needed;
                 Monitor.Wait(gate);
+                awaited = long.MaxValue;
             }
 
             if (abandoned)
