@@ -150,8 +150,11 @@ public sealed class AssetManifest
         return ((uint)h).ToString("X8", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Loads with a body size limit of its own; tests use a small one.</summary>
-    internal void Load(Stream stream, int maxBodyLength)
+    /// <summary>
+    /// Loads with a body size limit of its own; tests use a small one, and read the body on the calling thread once it
+    /// is unpacked (<paramref name="followUnpacking"/> false) to count all a load allocates.
+    /// </summary>
+    internal void Load(Stream stream, int maxBodyLength, bool followUnpacking = true)
     {
         ArgumentNullException.ThrowIfNull(stream);
         if (loaded)
@@ -173,11 +176,32 @@ public sealed class AssetManifest
         }
 
         int version = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(head);
-        // The asset index keeps the body.
-        byte[] body = ManifestBody.UnpackToKeep(stream, version, maxBodyLength, out int length);
-        var reader = new ManifestBodyReader(body.AsSpan(0, length));
-        ReadBody(ref reader, version, body);
+        // The body is read as it is unpacked, on a pool thread that follows the unpacking; a fault the unpacking meets
+        // is reported before one the reading meets, as if the body were read only once whole.
+        var feed = new ManifestBodyFeed();
+        var reading = new ManifestBodyReading<ParsedBody>(() =>
+        {
+            var reader = new ManifestBodyReader(feed);
+            return ReadBody(ref reader, version);
+        });
+        if (followUnpacking)
+        {
+            reading.Start();
+        }
 
+        byte[] body;
+        try
+        {
+            // The asset index keeps the body.
+            body = ManifestBody.UnpackToKeep(stream, version, maxBodyLength, feed, out _);
+        }
+        catch
+        {
+            reading.Finish();
+            throw;
+        }
+
+        Apply(reading.Result(), body);
         Version = version;
         loaded = true;
     }
@@ -194,8 +218,8 @@ public sealed class AssetManifest
         return h;
     }
 
-    // Fills locals first and stores them only at the end, so a failure leaves the manifest as it was.
-    private void ReadBody(ref ManifestBodyReader reader, int version, byte[] body)
+    // Reads into a body of its own, which the manifest takes only when the load succeeds: a failure leaves it as it was.
+    private static ParsedBody ReadBody(ref ManifestBodyReader reader, int version)
     {
         int bundleCount = reader.ReadUInt16("the bundle count");
         reader.Reserve(bundleCount, 1, "bundle names");
@@ -233,7 +257,7 @@ public sealed class AssetManifest
 
         reader.Reserve(assetCount, 16 + 1 + 2, "asset records");
         ManifestBodyReader atAssets = reader;
-        ManifestAssetIndex? index = assetCount == 0 ? null : ManifestAssetIndex.Read(ref reader, assetCount, bundleNames, body);
+        ManifestAssetIndex? index = assetCount == 0 ? null : ManifestAssetIndex.Read(ref reader, assetCount, bundleNames);
         Dictionary<string, string>? paths = null;
         Dictionary<string, AssetInfo>? guids = null;
         if (index is null)
@@ -251,13 +275,19 @@ public sealed class AssetManifest
         }
 
         reader.Reserve(fileCount, 4 + ContentHash.ByteLength, "file records");
+        // The file CRCs follow the records, the CRC mode and the bundle CRCs; when they are there, each file takes its
+        // own as its record is read, without a lookup later.
+        ReadOnlySpan<byte> fileCrcs = default;
+        bool crcsAhead = version >= 1
+            && reader.TryPeek((fileCount * (4L + ContentHash.ByteLength)) + 2 + (4L * bundleCount), 4 * fileCount, out fileCrcs);
         var files = new Dictionary<string, FileInfo>(fileCount, StringComparer.Ordinal);
         for (int i = 0; i < fileCount; i++)
         {
             uint size = reader.ReadUInt32("the size of file", i);
             ContentHash hash = reader.ReadHash("the hash of file", i);
             string name = fileNames[i];
-            if (!files.TryAdd(name, new FileInfo(size, hash, 0)))
+            uint crc = crcsAhead ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(fileCrcs[(4 * i)..]) : 0;
+            if (!files.TryAdd(name, new FileInfo(size, hash, crc)))
             {
                 throw ManifestBody.Malformed($"the file name {ManifestNames.Quote(name)} occurs twice.");
             }
@@ -273,19 +303,28 @@ public sealed class AssetManifest
                 CollectionsMarshal.GetValueRefOrNullRef(bundles, bundleNames[i]).SetCrc(reader.ReadUInt32("the CRC of bundle", i));
             }
 
-            for (int i = 0; i < fileCount; i++)
+            if (!crcsAhead)
             {
-                CollectionsMarshal.GetValueRefOrNullRef(files, fileNames[i]).SetCrc(reader.ReadUInt32("the CRC of file", i));
+                for (int i = 0; i < fileCount; i++)
+                {
+                    CollectionsMarshal.GetValueRefOrNullRef(files, fileNames[i]).SetCrc(reader.ReadUInt32("the CRC of file", i));
+                }
             }
         }
 
-        BundleInfos = bundles;
-        assetIndex = index;
-        pathLookup = paths ?? pathLookup;
-        guidLookup = guids ?? guidLookup;
-        FileInfos = files;
-        realNameSource = fileNames;
-        AssetCrcMode = crcMode;
+        return new ParsedBody(bundles, index, paths, guids, files, fileNames, crcMode);
+    }
+
+    private void Apply(ParsedBody parsed, byte[] body)
+    {
+        parsed.Assets?.UseBody(body);
+        BundleInfos = parsed.Bundles;
+        assetIndex = parsed.Assets;
+        pathLookup = parsed.Paths ?? pathLookup;
+        guidLookup = parsed.Guids ?? guidLookup;
+        FileInfos = parsed.Files;
+        realNameSource = parsed.FileNames;
+        AssetCrcMode = parsed.CrcMode;
     }
 
     // The assets as maps of decoded strings, for a body whose paths the index cannot serve.
@@ -380,4 +419,13 @@ public sealed class AssetManifest
         info = default;
         return false;
     }
+
+    private sealed record ParsedBody(
+        Dictionary<string, BundleInfo> Bundles,
+        ManifestAssetIndex? Assets,
+        Dictionary<string, string>? Paths,
+        Dictionary<string, AssetInfo>? Guids,
+        Dictionary<string, FileInfo> Files,
+        string[] FileNames,
+        AssetCrcMode CrcMode);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Harbor.Quorin;
@@ -11,12 +10,10 @@ namespace Harbor.Quorin;
 internal sealed class ManifestAssetIndex
 {
     private const int KeyLength = 16;
-    // The inserts of a load go region by region: 2^8 regions, each small enough to stay in the cache.
-    private const int RegionBits = 8;
 
-    private readonly byte[] body;
+    private byte[] body;
     private readonly string[] bundleNames;
-    private readonly Asset[] assets;
+    private readonly int[] assets;
     // The paths decoded so far, made on the first one asked for.
     private string?[]? paths;
     // A slot holds an asset's index + 1 in its low bits and a tag from its hash above them; 0 is an empty slot, so a
@@ -27,7 +24,7 @@ internal sealed class ManifestAssetIndex
     // The low bits of a slot that hold the index + 1; the bits above them hold a tag from the hash.
     private readonly uint indexMask;
 
-    private ManifestAssetIndex(byte[] body, string[] bundleNames, Asset[] assets)
+    private ManifestAssetIndex(byte[] body, string[] bundleNames, int[] assets)
     {
         this.body = body;
         this.bundleNames = bundleNames;
@@ -40,31 +37,22 @@ internal sealed class ManifestAssetIndex
 
     public int Count => assets.Length;
 
-    /// <summary>
-    /// Reads the asset records (the count is read already), failing as the manifest's load does on a duplicate path or
-    /// key and on a bundle index outside the table. Null when a path is not valid UTF-8: the caller then builds its
-    /// maps from decoded strings, whose replacement characters this index cannot match.
-    /// </summary>
-    public static ManifestAssetIndex? Read(ref ManifestBodyReader reader, int count, string[] bundleNames, byte[] body)
-    {
-        // Sound records are read in one pass and filed into the tables region by region; anything wrong is read again
-        // one asset at a time, so that the first fault in manifest order is the one reported.
-        ManifestBodyReader start = reader;
-        var index = new ManifestAssetIndex(body, bundleNames, new Asset[count]);
-        if (index.TryReadSound(ref reader))
-        {
-            return index;
-        }
+    /// <summary>Serves the assets from the whole body, once it is unpacked (its bytes are those read).</summary>
+    public void UseBody(byte[] whole) => body = whole;
 
-        reader = start;
-        index = new ManifestAssetIndex(body, bundleNames, new Asset[count]);
-        return index.ReadInOrder(ref reader);
-    }
+    /// <summary>
+    /// Reads the asset records (the count is read already) one at a time, failing as the manifest's load does at the
+    /// first duplicate path or key or bundle index outside the table. Null when a path is not valid UTF-8: the caller
+    /// then builds its maps from decoded strings, whose replacement characters this index cannot match.
+    /// </summary>
+    public static ManifestAssetIndex? Read(ref ManifestBodyReader reader, int count, string[] bundleNames) =>
+        new ManifestAssetIndex(reader.Buffer, bundleNames, new int[count]).ReadInOrder(ref reader);
+
     /// <summary>The bundle of the asset at this exact path (ordinal, as given).</summary>
     public bool TryFindByPath(string path, out string bundle)
     {
         int found = FindPath(path);
-        bundle = found >= 0 ? bundleNames[assets[found].Bundle] : string.Empty;
+        bundle = found >= 0 ? bundleNames[BundleOf(assets[found])] : string.Empty;
         return found >= 0;
     }
 
@@ -73,7 +61,7 @@ internal sealed class ManifestAssetIndex
     {
         Span<byte> key = stackalloc byte[KeyLength];
         int found = TryParseKey(guid, key) ? FindKey(key) : -1;
-        bundle = found >= 0 ? bundleNames[assets[found].Bundle] : string.Empty;
+        bundle = found >= 0 ? bundleNames[BundleOf(assets[found])] : string.Empty;
         path = found >= 0 ? PathOf(found) : string.Empty;
         return found >= 0;
     }
@@ -86,7 +74,7 @@ internal sealed class ManifestAssetIndex
         for (int i = 0; i < assets.Length; i++)
         {
             string path = PathOf(i);
-            string bundle = bundleNames[assets[i].Bundle];
+            string bundle = bundleNames[BundleOf(assets[i])];
             pathLookup.Add(path, bundle);
             guidLookup.Add(Convert.ToHexStringLower(KeyBytes(assets[i])), new AssetInfo(bundle, path));
         }
@@ -127,107 +115,17 @@ internal sealed class ManifestAssetIndex
         _ => -1,
     };
 
-    // False, with the reader anywhere, at the first record that is not sound: one that ends early, a path that is not
-    // UTF-8, a bundle index outside the table, or a path or key met twice.
-    private bool TryReadSound(ref ManifestBodyReader reader)
-    {
-        int count = assets.Length;
-        ulong[] pathHashes = System.Buffers.ArrayPool<ulong>.Shared.Rent(count);
-        ulong[] keyHashes = System.Buffers.ArrayPool<ulong>.Shared.Rent(count);
-        try
-        {
-            Span<Asset> records = assets;
-            for (int i = 0; i < count; i++)
-            {
-                ref Asset asset = ref records[i];
-                if (!reader.TrySkip(KeyLength, out asset.KeyOffset)
-                    || !reader.TrySkipString(out asset.PathOffset, out asset.PathLength)
-                    || !reader.TryReadUInt16(out ushort bundle)
-                    || bundle >= bundleNames.Length)
-                {
-                    return false;
-                }
-
-                asset.Bundle = bundle;
-                ReadOnlySpan<byte> path = PathBytes(asset);
-                if (!System.Text.Unicode.Utf8.IsValid(path))
-                {
-                    return false;
-                }
-
-                pathHashes[i] = HashOf(path);
-                keyHashes[i] = HashOf(KeyBytes(asset));
-            }
-
-            return Fill(byPath, pathHashes, byPath: true) && Fill(byKey, keyHashes, byPath: false);
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<ulong>.Shared.Return(pathHashes);
-            System.Buffers.ArrayPool<ulong>.Shared.Return(keyHashes);
-        }
-    }
-
-    // Files every asset into the table in the order of their home slots, so that the inserts walk the table from one
-    // end to the other instead of jumping about it; false when two assets have the same bytes.
-    private bool Fill(uint[] table, ulong[] hashes, bool byPath)
-    {
-        int count = assets.Length;
-        int shift = Math.Max(0, System.Numerics.BitOperations.Log2((uint)table.Length) - RegionBits);
-        int mask = table.Length - 1;
-        int[] starts = new int[(1 << RegionBits) + 1];
-        for (int i = 0; i < count; i++)
-        {
-            starts[((int)hashes[i] & mask) >> shift]++;
-        }
-
-        int sum = 0;
-        for (int r = 0; r < starts.Length; r++)
-        {
-            int inRegion = starts[r];
-            starts[r] = sum;
-            sum += inRegion;
-        }
-
-        // The hash travels with its asset, so that the inserts read their input in order too.
-        Filed[] order = System.Buffers.ArrayPool<Filed>.Shared.Rent(count);
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                ulong hash = hashes[i];
-                order[starts[((int)hash & mask) >> shift]++] = new Filed(hash, i);
-            }
-
-            for (int n = 0; n < count; n++)
-            {
-                Filed filed = order[n];
-                if (FindSlot(table, filed.Hash, filed.Asset, byPath, out int slot) >= 0)
-                {
-                    return false;
-                }
-
-                table[slot] = TagOf(filed.Hash) | (uint)(filed.Asset + 1);
-            }
-
-            return true;
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<Filed>.Shared.Return(order);
-        }
-    }
-
     // One asset at a time in manifest order, failing at the first fault.
     private ManifestAssetIndex? ReadInOrder(ref ManifestBodyReader reader)
     {
-        Span<Asset> records = assets;
+        Span<int> records = assets;
         for (int i = 0; i < records.Length; i++)
         {
-            ref Asset asset = ref records[i];
-            asset.KeyOffset = reader.Skip(KeyLength, "the key of asset", i);
-            asset.PathOffset = reader.SkipString("the path of asset", i, out asset.PathLength);
-            if (!System.Text.Unicode.Utf8.IsValid(PathBytes(asset)))
+            int asset = records[i] = reader.Skip(KeyLength, "the key of asset", i);
+            int pathOffset = reader.SkipString("the path of asset", i, out int pathLength);
+            body = reader.Buffer;
+            ReadOnlySpan<byte> path = body.AsSpan(pathOffset, pathLength);
+            if (!System.Text.Unicode.Utf8.IsValid(path))
             {
                 return null;
             }
@@ -238,8 +136,7 @@ internal sealed class ManifestAssetIndex
                 throw ManifestBody.Malformed($"asset {ManifestNames.Quote(PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
             }
 
-            asset.Bundle = (ushort)bundle;
-            if (!Insert(byPath, i, HashOf(PathBytes(asset)), byPath: true))
+            if (!Insert(byPath, i, HashOf(path), byPath: true))
             {
                 throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(PathOf(i))} occurs twice.");
             }
@@ -253,9 +150,29 @@ internal sealed class ManifestAssetIndex
         return this;
     }
 
-    private ReadOnlySpan<byte> PathBytes(in Asset asset) => body.AsSpan(asset.PathOffset, asset.PathLength);
+    // An asset is the offset of its record in the body: the key, the path's byte count (as the reader's strings give
+    // it), the path, the bundle index.
+    private ReadOnlySpan<byte> PathBytes(int asset) => body.AsSpan(PathStart(asset, out int length), length);
 
-    private ReadOnlySpan<byte> KeyBytes(in Asset asset) => body.AsSpan(asset.KeyOffset, KeyLength);
+    private ReadOnlySpan<byte> KeyBytes(int asset) => body.AsSpan(asset, KeyLength);
+
+    private ushort BundleOf(int asset) =>
+        System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(body.AsSpan(PathStart(asset, out int length) + length));
+
+    private int PathStart(int asset, out int length)
+    {
+        int at = asset + KeyLength;
+        length = 0;
+        for (int shift = 0; ; shift += 7)
+        {
+            byte part = body[at++];
+            length |= (part & 0x7F) << shift;
+            if ((part & 0x80) == 0)
+            {
+                return at;
+            }
+        }
+    }
 
     private string PathOf(int asset) =>
         (paths ??= new string?[assets.Length])[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
@@ -320,15 +237,4 @@ internal sealed class ManifestAssetIndex
     }
 
     private uint TagOf(ulong hash) => (uint)(hash >> 32) & ~indexMask;
-
-    private readonly record struct Filed(ulong Hash, int Asset);
-
-    [StructLayout(LayoutKind.Auto)]
-    private struct Asset
-    {
-        public int KeyOffset;
-        public int PathOffset;
-        public int PathLength;
-        public ushort Bundle;
-    }
 }

@@ -20,25 +20,38 @@ internal static class ManifestBody
     private const int PackingRatioGuess = 4;
     private const int MaxLzmaExpansion = 4096;
     private const int MinLzmaWindow = 4096;
+    // The most a fed body is unpacked by in one step.
+    private const int FedStep = 256 << 10;
 
     /// <summary>
     /// Unpacks the rest of the stream; the body is the first <paramref name="length"/> bytes of the returned array,
     /// which is rented from <see cref="ArrayPool{T}.Shared"/> and goes back there once read.
     /// </summary>
     public static byte[] Unpack(Stream stream, int version, int maxLength, out int length) =>
-        Unpack(stream, version, maxLength, pooled: true, out length);
+        Unpack(stream, version, maxLength, new Destination(Pooled: true, Feed: null), out length);
 
     /// <summary>
     /// As <see cref="Unpack(Stream, int, int, out int)"/>, into an array that is the caller's to keep: not from the
-    /// pool, and at most an eighth longer than the body.
+    /// pool, and at most an eighth longer than the body. Each step is published to <paramref name="feed"/>, which is
+    /// completed with the returned array (or abandoned when the unpacking fails).
     /// </summary>
-    public static byte[] UnpackToKeep(Stream stream, int version, int maxLength, out int length) =>
-        Unpack(stream, version, maxLength, pooled: false, out length);
+    public static byte[] UnpackToKeep(Stream stream, int version, int maxLength, ManifestBodyFeed feed, out int length)
+    {
+        try
+        {
+            return Unpack(stream, version, maxLength, new Destination(Pooled: false, feed), out length);
+        }
+        catch
+        {
+            feed.Abandon();
+            throw;
+        }
+    }
 
-    private static byte[] Unpack(Stream stream, int version, int maxLength, bool pooled, out int length) =>
-        version < 2 ? UnpackLzma(stream, maxLength, pooled, out length) : UnpackDeflate(stream, maxLength, pooled, out length);
+    private static byte[] Unpack(Stream stream, int version, int maxLength, Destination destination, out int length) =>
+        version < 2 ? UnpackLzma(stream, maxLength, destination, out length) : UnpackDeflate(stream, maxLength, destination, out length);
 
-    private static byte[] UnpackLzma(Stream stream, int maxLength, bool pooled, out int length)
+    private static byte[] UnpackLzma(Stream stream, int maxLength, Destination destination, out int length)
     {
         Span<byte> header = stackalloc byte[LzmaPropertiesLength + 8];
         ReadHead(stream, header, "its LZMA header");
@@ -71,7 +84,7 @@ internal static class ManifestBody
         try
         {
             using LzmaStream lzma = LzmaStream.Create(properties, stream, -1, declared, leaveOpen: true);
-            byte[] body = ReadAll(lzma, FirstGuess(stream), declared >= 0 ? (int)declared : maxLength, declared < 0, pooled, out length, "LZMA");
+            byte[] body = ReadAll(lzma, FirstGuess(stream), declared >= 0 ? (int)declared : maxLength, declared < 0, destination, out length, "LZMA");
             if (declared >= 0 && length != declared)
             {
                 throw Malformed($"its LZMA body ends after {length} of {declared} bytes.");
@@ -105,12 +118,12 @@ internal static class ManifestBody
         }
     }
 
-    private static byte[] UnpackDeflate(Stream stream, int maxLength, bool pooled, out int length)
+    private static byte[] UnpackDeflate(Stream stream, int maxLength, Destination destination, out int length)
     {
         try
         {
             using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            return ReadAll(deflate, FirstGuess(stream), maxLength, checkOverflow: true, pooled, out length, "Deflate");
+            return ReadAll(deflate, FirstGuess(stream), maxLength, checkOverflow: true, destination, out length, "Deflate");
         }
         catch (Exception failure) when (IsDecoderFailure(failure))
         {
@@ -124,9 +137,13 @@ internal static class ManifestBody
 
     // Grows the buffer as data arrives, so a size claimed by a short file allocates no more than the file unpacks to.
     // A pooled buffer is rented from the shared pool, and the caller returns it once the body has been read; a buffer
-    // to keep is cut to the body's length when it is more than an eighth longer.
-    private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, bool pooled, out int length, string packing)
+    // to keep is cut to the body's length when it is more than an eighth longer. A fed body is unpacked a step at a
+    // time, so that its reader can follow.
+    private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, Destination destination, out int length, string packing)
     {
+        bool pooled = destination.Pooled;
+        ManifestBodyFeed? feed = destination.Feed;
+        int step = feed is null ? int.MaxValue : FedStep;
         byte[] buffer = NewBuffer((int)Math.Max(1, Math.Min(limit, firstGuess)), pooled);
         int filled = 0;
         try
@@ -153,13 +170,14 @@ internal static class ManifestBody
                     continue;
                 }
 
-                int read = decoder.Read(buffer, filled, capacity - filled);
+                int read = decoder.Read(buffer, filled, Math.Min(capacity - filled, step));
                 if (read == 0)
                 {
                     break;
                 }
 
                 filled += read;
+                feed?.Publish(buffer, filled);
             }
         }
         catch
@@ -176,6 +194,7 @@ internal static class ManifestBody
             buffer = exact;
         }
 
+        feed?.Complete(buffer, filled);
         return buffer;
     }
 
@@ -209,6 +228,8 @@ internal static class ManifestBody
     private static bool IsDecoderFailure(Exception failure) =>
         failure is not (IOException or ObjectDisposedException or OutOfMemoryException or OperationCanceledException)
         && !failure.Message.StartsWith(Prefix, StringComparison.Ordinal);
+
+    private readonly record struct Destination(bool Pooled, ManifestBodyFeed? Feed);
 
     internal static InvalidDataException Malformed(string what, Exception? inner = null) => new(Prefix + what, inner);
 }

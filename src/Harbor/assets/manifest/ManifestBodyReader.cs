@@ -4,28 +4,37 @@ using System.Text;
 namespace Harbor.Quorin;
 
 /// <summary>
-/// Reads the fields of an unpacked manifest body. Every read checks the bytes that remain, and every count is checked
-/// against them (<see cref="Reserve"/>) before anything is sized by it.
+/// Reads the fields of a manifest body while it is unpacked, following a <see cref="ManifestBodyFeed"/>. Every read
+/// checks the bytes that remain, and every count is checked against them (<see cref="Reserve"/>) before anything is
+/// sized by it; a read past the bytes unpacked so far waits for more and fails only once the body is whole, so it reads
+/// and fails exactly as it would over the whole body.
 /// </summary>
 internal ref struct ManifestBodyReader
 {
-    private readonly ReadOnlySpan<byte> body;
+    private readonly ManifestBodyFeed feed;
+    private ReadOnlySpan<byte> body;
+    private byte[] buffer;
     private int position;
 
-    public ManifestBodyReader(ReadOnlySpan<byte> body)
+    public ManifestBodyReader(ManifestBodyFeed feed)
     {
-        this.body = body;
+        this.feed = feed;
+        body = feed.WaitFor(0, out buffer);
     }
 
+    /// <summary>The bytes after the position that are unpacked so far.</summary>
     public readonly int Remaining => body.Length - position;
+
+    /// <summary>The array the body is read from (the bytes read so far are the same in any later one).</summary>
+    public readonly byte[] Buffer => buffer;
 
     // Every read names its field (and the item's index, or -1), so that a failure can say what it was reading;
     // the text is made only when it fails.
 
     /// <summary>Fails unless <paramref name="count"/> items of at least <paramref name="minItemLength"/> bytes each can still follow.</summary>
-    public readonly void Reserve(long count, int minItemLength, string what, int item = -1)
+    public void Reserve(long count, int minItemLength, string what, int item = -1)
     {
-        if (count * minItemLength > Remaining)
+        if (!Has(count * minItemLength))
         {
             throw EndsEarly($"{count} {Name(what, item)} need at least {count * minItemLength} bytes");
         }
@@ -60,12 +69,28 @@ internal ref struct ManifestBodyReader
         return Skip(length, what, item);
     }
 
+    /// <summary>
+    /// The <paramref name="length"/> bytes that begin <paramref name="offset"/> bytes after the position, or false when
+    /// the body ends before their end; the position stays where it is.
+    /// </summary>
+    public bool TryPeek(long offset, int length, out ReadOnlySpan<byte> bytes)
+    {
+        if (!Has(offset + length))
+        {
+            bytes = default;
+            return false;
+        }
+
+        bytes = body.Slice(position + (int)offset, length);
+        return true;
+    }
+
     // The Try forms read as the others do, but say false instead of failing; the reader has then not moved.
 
     public bool TrySkip(int length, out int offset)
     {
         offset = position;
-        if (length > Remaining)
+        if (!Has(length))
         {
             return false;
         }
@@ -76,7 +101,7 @@ internal ref struct ManifestBodyReader
 
     public bool TryReadUInt16(out ushort value)
     {
-        if (Remaining < 2)
+        if (!Has(2))
         {
             value = 0;
             return false;
@@ -94,7 +119,7 @@ internal ref struct ManifestBodyReader
         length = 0;
         for (int shift = 0; ; shift += 7)
         {
-            if (at >= body.Length)
+            if (at >= body.Length && !Has(at - position + 1))
             {
                 offset = 0;
                 return false;
@@ -114,7 +139,7 @@ internal ref struct ManifestBodyReader
             }
         }
 
-        if (length > body.Length - at)
+        if (!Has(at - position + (long)length))
         {
             offset = 0;
             return false;
@@ -147,9 +172,19 @@ internal ref struct ManifestBodyReader
 
     private static string Name(string what, int item) => item < 0 ? what : $"{what} {item}";
 
+    // Whether this many bytes follow the position, waiting for the body to reach them or to end.
+    private bool Has(long length) => length <= Remaining || WaitFor(length);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private bool WaitFor(long length)
+    {
+        body = feed.WaitFor(position + length, out buffer);
+        return length <= Remaining;
+    }
+
     private ReadOnlySpan<byte> Take(int length, string what, int item)
     {
-        if (length > Remaining)
+        if (!Has(length))
         {
             throw EndsEarly($"{Name(what, item)} needs {length} bytes");
         }

@@ -124,6 +124,26 @@ public sealed class ManifestLoadTests
         Assert.Equal(9u, manifest.GetAssetFileCrc("data/x.bin"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AManifestThatArrivesAFewBytesAtATimeAnswersAsAWholeOneDoes(int format)
+    {
+        ManifestAsset[] assets = [.. Enumerable.Range(0, 3000).Select(i =>
+            new ManifestAsset([.. BitConverter.GetBytes(i), .. new byte[12]], $"Assets/UI/sprite_{i:D5}.png", i % 3))];
+        ManifestBundle[] bundles = [.. Enumerable.Range(0, 3).Select(i => new ManifestBundle($"b{i}.ab", (uint)i, new ContentHash(1, 2, 3, (uint)i), i == 0 ? [] : [0], (uint)i))];
+        ManifestFile[] files = [.. Enumerable.Range(0, 500).Select(i => new ManifestFile($"data/f{i}.bin", (uint)i, new ContentHash(4, 5, 6, (uint)i), (uint)i))];
+        byte[] file = ManifestWriter.Write(new ManifestContent(bundles, assets, files, AssetCrcMode.Manifest), format);
+        var trickled = new AssetManifest();
+
+        trickled.Load(new TricklingStream(file, bytesPerRead: 64));
+
+        Assert.Equal(SampleManifest.Describe(SampleManifest.Load(file)), SampleManifest.Describe(trickled));
+        Assert.True(trickled.FindByPath("Assets/UI/sprite_02999.png", out string bundle));
+        Assert.Equal("b2.ab", bundle);
+    }
+
     [Fact]
     public void AManifestLoadsOnce()
     {

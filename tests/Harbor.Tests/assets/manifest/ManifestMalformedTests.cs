@@ -28,6 +28,7 @@ public sealed class ManifestMalformedTests
         { "file name twice", OneBundle().I32(0).U16(2).Str("f.txt").Str("f.txt").U32(1).Hash(1).U32(1).Hash(2).Deflated(), "the file name 'f.txt' occurs twice" },
         { "file records past the end", OneBundle().I32(0).U16(2).Str("f.txt").Str("g.txt").U32(1).Deflated(), "2 file records need at least 40 bytes" },
         { "CRC section cut short", OneBundle().I32(0).U16(0).U16(1).Deflated(), "1 CRCs need at least 4 bytes" },
+        { "file CRCs cut short", OneBundle().I32(0).U16(1).Str("f.txt").U32(1).Hash(1).U16(1).U32(5).Put([1, 2]).Deflated(), "2 CRCs need at least 8 bytes" },
         { "Deflate data corrupt", [2, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF], "its Deflate body is corrupt" },
         { "LZMA header cut short", [1, 0, 0, 0, 0x5D, 0, 0], "the file ends inside its LZMA header" },
         { "LZMA size below -1", OneBundle().Lzma(1, -2), "gives the unpacked size -2" },
@@ -49,6 +50,23 @@ public sealed class ManifestMalformedTests
         Assert.StartsWith("Malformed manifest: ", failure.Message);
         Assert.True(failure.Message.Contains(expected, StringComparison.Ordinal), $"{damage}: {failure.Message}");
         Assert.Empty(manifest.BundleInfos); // nothing half-loaded
+        Assert.Empty(manifest.PathLookup);
+    }
+
+    // The body is read while it is unpacked; however the two interleave, the fault reported is the one a whole body gives.
+    [Theory]
+    [MemberData(nameof(MalformedFiles))]
+    [MemberData(nameof(AssetsWithSeveralFaults))]
+    public void AManifestThatArrivesAFewBytesAtATimeFailsAsAWholeOneDoes(string damage, byte[] file, string expected)
+    {
+        var whole = Assert.Throws<InvalidDataException>(() => new AssetManifest().Load(new MemoryStream(file)));
+        var manifest = new AssetManifest();
+
+        var trickled = Assert.Throws<InvalidDataException>(() => manifest.Load(new TricklingStream(file)));
+
+        Assert.True(trickled.Message.Contains(expected, StringComparison.Ordinal), $"{damage}: {trickled.Message}");
+        Assert.Equal(whole.Message, trickled.Message);
+        Assert.Empty(manifest.BundleInfos);
         Assert.Empty(manifest.PathLookup);
     }
 

@@ -24,7 +24,20 @@ public sealed class ManifestMutationTests
         Mutations.Run(bodies, Cases, randomSeed: 22, body => ManifestWriter.Pack(body, 2), Load, typeof(InvalidDataException));
     }
 
+    // A load reads the body on a pool thread while it is unpacked; read on this thread instead, its allocations all
+    // count against the bound.
+    [Fact]
+    public void AMutatedManifestBodyReadOnTheLoadingThreadAllocatesWithinTheBound()
+    {
+        byte[][] bodies = [.. Files.Select(Body)];
+
+        Mutations.Run(bodies, Cases, randomSeed: 23, body => ManifestWriter.Pack(body, 2), LoadOnThisThread, typeof(InvalidDataException));
+    }
+
     private static void Load(byte[] file) => new AssetManifest().Load(new MemoryStream(file));
+
+    private static void LoadOnThisThread(byte[] file) =>
+        new AssetManifest().Load(new MemoryStream(file), ManifestBody.DefaultMaxLength, followUnpacking: false);
 
     private static byte[] Body(byte[] file)
     {
