@@ -193,7 +193,7 @@ public sealed class AssetManifest
         try
         {
             // The asset index keeps the body.
-            body = ManifestBody.UnpackToKeep(stream, version, maxBodyLength, feed, out _);
+            body = ManifestBody.Unpack(stream, version, maxBodyLength, feed, out _);
         }
         catch
         {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using SharpCompress.Compressors.LZMA;
@@ -7,7 +6,7 @@ namespace Harbor.Quorin;
 
 /// <summary>
 /// Unpacks a manifest's body: LZMA (with the 13-byte .lzma header) below format version 2, raw Deflate from 2 on.
-/// The body is unpacked whole, and never past a size limit, before any of it is read.
+/// The body is unpacked never past a size limit, and handed to its reader step by step (see <see cref="ManifestBodyFeed"/>).
 /// </summary>
 internal static class ManifestBody
 {
@@ -20,26 +19,19 @@ internal static class ManifestBody
     private const int PackingRatioGuess = 4;
     private const int MaxLzmaExpansion = 4096;
     private const int MinLzmaWindow = 4096;
-    // The most a fed body is unpacked by in one step.
-    private const int FedStep = 256 << 10;
+    // The most the body is unpacked by in one step.
+    private const int Step = 256 << 10;
 
     /// <summary>
-    /// Unpacks the rest of the stream; the body is the first <paramref name="length"/> bytes of the returned array,
-    /// which is rented from <see cref="ArrayPool{T}.Shared"/> and goes back there once read.
+    /// Unpacks the rest of the stream into an array that is the caller's to keep, at most an eighth longer than the
+    /// body, whose first <paramref name="length"/> bytes the body is. Each step is published to
+    /// <paramref name="feed"/>, which is completed with the returned array (or abandoned when the unpacking fails).
     /// </summary>
-    public static byte[] Unpack(Stream stream, int version, int maxLength, out int length) =>
-        Unpack(stream, version, maxLength, new Destination(Pooled: true, Feed: null), out length);
-
-    /// <summary>
-    /// As <see cref="Unpack(Stream, int, int, out int)"/>, into an array that is the caller's to keep: not from the
-    /// pool, and at most an eighth longer than the body. Each step is published to <paramref name="feed"/>, which is
-    /// completed with the returned array (or abandoned when the unpacking fails).
-    /// </summary>
-    public static byte[] UnpackToKeep(Stream stream, int version, int maxLength, ManifestBodyFeed feed, out int length)
+    public static byte[] Unpack(Stream stream, int version, int maxLength, ManifestBodyFeed feed, out int length)
     {
         try
         {
-            return Unpack(stream, version, maxLength, new Destination(Pooled: false, feed), out length);
+            return version < 2 ? UnpackLzma(stream, maxLength, feed, out length) : UnpackDeflate(stream, maxLength, feed, out length);
         }
         catch
         {
@@ -48,10 +40,7 @@ internal static class ManifestBody
         }
     }
 
-    private static byte[] Unpack(Stream stream, int version, int maxLength, Destination destination, out int length) =>
-        version < 2 ? UnpackLzma(stream, maxLength, destination, out length) : UnpackDeflate(stream, maxLength, destination, out length);
-
-    private static byte[] UnpackLzma(Stream stream, int maxLength, Destination destination, out int length)
+    private static byte[] UnpackLzma(Stream stream, int maxLength, ManifestBodyFeed feed, out int length)
     {
         Span<byte> header = stackalloc byte[LzmaPropertiesLength + 8];
         ReadHead(stream, header, "its LZMA header");
@@ -84,7 +73,7 @@ internal static class ManifestBody
         try
         {
             using LzmaStream lzma = LzmaStream.Create(properties, stream, -1, declared, leaveOpen: true);
-            byte[] body = ReadAll(lzma, FirstGuess(stream), declared >= 0 ? (int)declared : maxLength, declared < 0, destination, out length, "LZMA");
+            byte[] body = ReadAll(lzma, FirstGuess(stream), declared >= 0 ? (int)declared : maxLength, declared < 0, feed, out length, "LZMA");
             if (declared >= 0 && length != declared)
             {
                 throw Malformed($"its LZMA body ends after {length} of {declared} bytes.");
@@ -118,12 +107,12 @@ internal static class ManifestBody
         }
     }
 
-    private static byte[] UnpackDeflate(Stream stream, int maxLength, Destination destination, out int length)
+    private static byte[] UnpackDeflate(Stream stream, int maxLength, ManifestBodyFeed feed, out int length)
     {
         try
         {
             using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            return ReadAll(deflate, FirstGuess(stream), maxLength, checkOverflow: true, destination, out length, "Deflate");
+            return ReadAll(deflate, FirstGuess(stream), maxLength, checkOverflow: true, feed, out length, "Deflate");
         }
         catch (Exception failure) when (IsDecoderFailure(failure))
         {
@@ -135,78 +124,54 @@ internal static class ManifestBody
     private static long FirstGuess(Stream packed) =>
         packed.CanSeek ? Math.Max(FirstCapacity, (packed.Length - packed.Position) * PackingRatioGuess) : FirstCapacity;
 
-    // Grows the buffer as data arrives, so a size claimed by a short file allocates no more than the file unpacks to.
-    // A pooled buffer is rented from the shared pool, and the caller returns it once the body has been read; a buffer
-    // to keep is cut to the body's length when it is more than an eighth longer. A fed body is unpacked a step at a
-    // time, so that its reader can follow.
-    private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, Destination destination, out int length, string packing)
+    // Grows the buffer as data arrives, so a size claimed by a short file allocates no more than the file unpacks to,
+    // and cuts it to the body's length when it is more than an eighth longer. The body is unpacked a step at a time,
+    // so that its reader can follow.
+    private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, ManifestBodyFeed feed, out int length, string packing)
     {
-        bool pooled = destination.Pooled;
-        ManifestBodyFeed? feed = destination.Feed;
-        int step = feed is null ? int.MaxValue : FedStep;
-        byte[] buffer = NewBuffer((int)Math.Max(1, Math.Min(limit, firstGuess)), pooled);
+        byte[] buffer = GC.AllocateUninitializedArray<byte>((int)Math.Max(1, Math.Min(limit, firstGuess)));
         int filled = 0;
-        try
+        while (true)
         {
-            while (true)
+            int capacity = Math.Min(buffer.Length, limit);
+            if (filled == capacity)
             {
-                int capacity = Math.Min(buffer.Length, limit);
-                if (filled == capacity)
+                if (filled == limit)
                 {
-                    if (filled == limit)
+                    if (checkOverflow && decoder.ReadByte() >= 0)
                     {
-                        if (checkOverflow && decoder.ReadByte() >= 0)
-                        {
-                            throw Malformed($"its {packing} body unpacks to more than the limit of {limit} bytes.");
-                        }
-
-                        break;
+                        throw Malformed($"its {packing} body unpacks to more than the limit of {limit} bytes.");
                     }
 
-                    byte[] larger = NewBuffer((int)Math.Min((long)buffer.Length * 2, limit), pooled);
-                    buffer.AsSpan(0, filled).CopyTo(larger);
-                    DropBuffer(buffer, pooled);
-                    buffer = larger;
-                    continue;
-                }
-
-                int read = decoder.Read(buffer, filled, Math.Min(capacity - filled, step));
-                if (read == 0)
-                {
                     break;
                 }
 
-                filled += read;
-                feed?.Publish(buffer, filled);
+                byte[] larger = GC.AllocateUninitializedArray<byte>((int)Math.Min((long)buffer.Length * 2, limit));
+                buffer.AsSpan(0, filled).CopyTo(larger);
+                buffer = larger;
+                continue;
             }
-        }
-        catch
-        {
-            DropBuffer(buffer, pooled);
-            throw;
+
+            int read = decoder.Read(buffer, filled, Math.Min(capacity - filled, Step));
+            if (read == 0)
+            {
+                break;
+            }
+
+            filled += read;
+            feed.Publish(buffer, filled);
         }
 
         length = filled;
-        if (!pooled && buffer.Length - filled > buffer.Length / 8)
+        if (buffer.Length - filled > buffer.Length / 8)
         {
             byte[] exact = GC.AllocateUninitializedArray<byte>(filled);
             buffer.AsSpan(0, filled).CopyTo(exact);
             buffer = exact;
         }
 
-        feed?.Complete(buffer, filled);
+        feed.Complete(buffer, filled);
         return buffer;
-    }
-
-    private static byte[] NewBuffer(int length, bool pooled) =>
-        pooled ? ArrayPool<byte>.Shared.Rent(length) : GC.AllocateUninitializedArray<byte>(length);
-
-    private static void DropBuffer(byte[] buffer, bool pooled)
-    {
-        if (pooled)
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
     }
 
     private static void ReadHead(Stream stream, Span<byte> destination, string what)
@@ -228,8 +193,6 @@ internal static class ManifestBody
     private static bool IsDecoderFailure(Exception failure) =>
         failure is not (IOException or ObjectDisposedException or OutOfMemoryException or OperationCanceledException)
         && !failure.Message.StartsWith(Prefix, StringComparison.Ordinal);
-
-    private readonly record struct Destination(bool Pooled, ManifestBodyFeed? Feed);
 
     internal static InvalidDataException Malformed(string what, Exception? inner = null) => new(Prefix + what, inner);
 }

@@ -43,9 +43,8 @@ public sealed class ManifestMutationTests
     {
         var stream = new MemoryStream(file);
         stream.Position = 4;
-        byte[] rented = ManifestBody.Unpack(stream, BitConverter.ToInt32(file, 0), ManifestBody.DefaultMaxLength, out int length);
-        byte[] body = rented[..length];
-        System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        byte[] unpacked = ManifestBody.Unpack(stream, BitConverter.ToInt32(file, 0), ManifestBody.DefaultMaxLength, new ManifestBodyFeed(), out int length);
+        byte[] body = unpacked[..length];
         return body;
     }
 }
