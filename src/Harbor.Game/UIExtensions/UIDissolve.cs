@@ -26,34 +26,27 @@ public sealed class UIDissolve : UIExtensionBase
     public float effectFactor
     {
         get => m_EffectFactor;
-        set => SetFloat(ref m_EffectFactor, Math.Clamp(value, 0f, 1f));
+        set => SetParameter(ref m_EffectFactor, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>The edge's width, as a fraction of the noise range.</summary>
     public float width
     {
         get => m_Width;
-        set => SetFloat(ref m_Width, value);
+        set => SetParameter(ref m_Width, value);
     }
 
     public float softness
     {
         get => m_Softness;
-        set => SetFloat(ref m_Softness, value);
+        set => SetParameter(ref m_Softness, value);
     }
 
     /// <summary>The edge's colour.</summary>
     public Color color
     {
         get => m_Color;
-        set
-        {
-            if (m_Color != value)
-            {
-                m_Color = value;
-                SetDirty();
-            }
-        }
+        set => SetParameter(ref m_Color, value);
     }
 
     public Texture2D? noiseTexture
@@ -130,15 +123,6 @@ public sealed class UIDissolve : UIExtensionBase
     {
         base.OnDisabled();
         effectPlayer.OnDisable();
-    }
-
-    private void SetFloat(ref float field, float value)
-    {
-        if (!Approximate.Equal(field, value))
-        {
-            field = value;
-            SetDirty();
-        }
     }
 
     private static class Ids

@@ -23,29 +23,14 @@ public sealed class UIFishEye : UIExtensionBase
     public float distortStrengthen
     {
         get => m_DistortStrengthen;
-        set
-        {
-            if (!Approximate.Equal(m_DistortStrengthen, value))
-            {
-                m_DistortStrengthen = value;
-                SetDirty();
-            }
-        }
+        set => SetParameter(ref m_DistortStrengthen, value);
     }
 
     /// <summary>The effect's factor, 0 to 1 (other values are clamped).</summary>
     public float effectFactor
     {
         get => m_EffectFactor;
-        set
-        {
-            value = Math.Clamp(value, 0f, 1f);
-            if (!Approximate.Equal(m_EffectFactor, value))
-            {
-                m_EffectFactor = value;
-                SetDirty();
-            }
-        }
+        set => SetParameter(ref m_EffectFactor, Math.Clamp(value, 0f, 1f));
     }
 
     public EffectPlayer effectPlayer => m_EffectPlayer ??= new EffectPlayer();
