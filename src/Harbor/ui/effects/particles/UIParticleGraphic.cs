@@ -194,34 +194,26 @@ public abstract class UIParticleGraphic<TSelf> : MaskableGraphic
             }
 
             Matrix4x4 m = ParticleMatrix(system);
+            bool trails = system.Trails.Enabled;
+            int subMeshes = trails ? 2 : 1;
             renderer.BakeMesh(particlesMesh!, camera, BakeAppliesTransform);
-            if (system.Trails.Enabled)
+            if (meshCombine?.Length != subMeshes)
+            {
+                meshCombine = trails
+                    ? [new MeshCombineEntry(particlesMesh, Matrix4x4.Identity), new MeshCombineEntry(trailsMesh, Matrix4x4.Identity)]
+                    : [new MeshCombineEntry(particlesMesh, Matrix4x4.Identity)];
+            }
+
+            meshCombine[0].Transform = m;
+            if (trails)
             {
                 renderer.BakeTrailsMesh(trailsMesh!, camera, BakeAppliesTransform);
-                if (meshCombine is not { Length: 2 })
-                {
-                    meshCombine = [new MeshCombineEntry(particlesMesh, Matrix4x4.Identity), new MeshCombineEntry(trailsMesh, Matrix4x4.Identity)];
-                }
-
-                meshCombine[0].Transform = m;
                 meshCombine[1].Transform = TrailMatrix(system, m);
-                if (CanvasRenderer.MaterialCount != 2)
-                {
-                    SetMaterialDirty();
-                }
             }
-            else
-            {
-                if (meshCombine is not { Length: 1 })
-                {
-                    meshCombine = [new MeshCombineEntry(particlesMesh, Matrix4x4.Identity)];
-                }
 
-                meshCombine[0].Transform = m;
-                if (CanvasRenderer.MaterialCount != 1)
-                {
-                    SetMaterialDirty();
-                }
+            if (CanvasRenderer.MaterialCount != subMeshes)
+            {
+                SetMaterialDirty();
             }
 
             renderMesh.Combine(meshCombine, mergeSubMeshes: false);
