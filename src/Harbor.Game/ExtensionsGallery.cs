@@ -222,8 +222,9 @@ internal static class ExtensionsGallery
         pathShower.PathShown += static path => EngineConsole.Log("Extensions gallery: press reaches " + path);
 
         Image button = Cell<Image>(canvas, "Path button", 1000, 480, 200, 60);
-        button.Color = new Color32(120, 120, 200);
         button.GameObject.AddComponent<Button>().UsesColorTint = false;
+
+        // After the button: enabled, it tinted its graphic.
         button.Color = new Color32(120, 120, 200);
         Text label = Cell<Text>(button.GameObject, "Label", 20, 10, 160, 40);
         label.Value = "Label in a button";

@@ -138,7 +138,7 @@ internal static class ParticleGallery
         area.Color = new Color32(70, 70, 80);
         RectMask rectangle = area.GameObject.AddComponent<RectMask>();
 
-        ParticleSystem system = WorldParticles("Clipped particles", new Vector3(190f, Height - 490f, 0f), Clipped, seed: 31, order: GalleryOrder + 10);
+        ParticleSystem system = WorldParticles("Clipped particles", new Vector3(190f, Height - 490f, 0f), Clipped, seed: 31);
         system.Shape.Radius = 140f;
         system.Shape.Angle = 180f;
         system.Main.StartSpeed = new ParticleRange(5f, 25f);
@@ -150,7 +150,7 @@ internal static class ParticleGallery
 
     private static void AlongPath()
     {
-        ParticleSystem system = WorldParticles("Path particles", new Vector3(420f, Height - 640f, 0f), Flying, seed: 41, order: GalleryOrder + 10);
+        ParticleSystem system = WorldParticles("Path particles", new Vector3(420f, Height - 640f, 0f), Flying, seed: 41);
         system.Main.SimulationSpace = ParticleSimulationSpace.World;
         system.Main.StartLifetime = 2f;
         system.Main.StartSpeed = 0f;
@@ -165,10 +165,10 @@ internal static class ParticleGallery
         coverObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280f, 720f);
         Cell<Image>(coverObject, "Cover", 960, 400, 260, 220).Color = Cover;
 
-        ParticleSystem hidden = WorldParticles("Hidden particles", new Vector3(1090f, Height - 510f, 0f), Hidden, seed: 51, order: GalleryOrder + 10);
+        ParticleSystem hidden = WorldParticles("Hidden particles", new Vector3(1090f, Height - 510f, 0f), Hidden, seed: 51);
         hidden.Shape.Radius = 90f;
         var lifted = new GameObject("Lifted");
-        ParticleSystem red = WorldParticles("Lifted particles", new Vector3(1090f, Height - 510f, 0f), Lifted, seed: 52, order: GalleryOrder + 10);
+        ParticleSystem red = WorldParticles("Lifted particles", new Vector3(1090f, Height - 510f, 0f), Lifted, seed: 52);
         red.Shape.Radius = 90f;
         red.GameObject.SetParent(lifted);
         lifted.AddComponent<SortingOrderOverrider>().SortingOrder = GalleryOrder + 30;
@@ -188,8 +188,8 @@ internal static class ParticleGallery
         return holder.AddComponent<T>();
     }
 
-    // A particle system drawn by its renderer through the main camera, at a world point (window pixels, y up).
-    private static ParticleSystem WorldParticles(string name, Vector3 at, Color32 color, uint seed, int order)
+    // A particle system drawn by its renderer through the main camera, at a world point (window pixels, y up), above the gallery canvas.
+    private static ParticleSystem WorldParticles(string name, Vector3 at, Color32 color, uint seed)
     {
         var holder = new GameObject(name);
         holder.Transform.LocalPosition = at;
@@ -199,7 +199,7 @@ internal static class ParticleGallery
         system.Main.StartSpeed = new ParticleRange(10f, 40f);
         ParticleRenderer renderer = holder.AddComponent<ParticleRenderer>();
         renderer.SharedMaterial = new Material(Shader.Find("UI/Particle") ?? Shader.DefaultUI) { Name = name };
-        renderer.SortingOrder = order;
+        renderer.SortingOrder = GalleryOrder + 10;
         return system;
     }
 

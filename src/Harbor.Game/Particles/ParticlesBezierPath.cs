@@ -11,7 +11,7 @@ namespace Harbor.Quorin;
 /// </summary>
 public sealed class ParticlesBezierPath : Behaviour
 {
-    /// <summary>The emitter's transform; its world position is read for every particle.</summary>
+    /// <summary>The emitter's transform; its world position, read once per placing, starts every particle's path.</summary>
     public Transform? start;
 
     /// <summary>The end of the path, in world coordinates.</summary>
@@ -67,11 +67,11 @@ public sealed class ParticlesBezierPath : Behaviour
         }
 
         int n = system.GetParticles(particles);
+        Vector3 p0 = start is { GameObject.IsAlive: true } from ? from.TransformPoint(Vector3.Zero) : Vector3.Zero;
         for (int i = 0; i < n; i++)
         {
             ref Particle particle = ref particles[i];
             float t = 1f - particle.RemainingLifetime / particle.StartLifetime;
-            Vector3 p0 = start is { GameObject.IsAlive: true } from ? from.TransformPoint(Vector3.Zero) : Vector3.Zero;
             particle.Position = (mid1, mid2) switch
             {
                 ({ } first, { } second) => CubicBezier(p0, first, second, target, t),

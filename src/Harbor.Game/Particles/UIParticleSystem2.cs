@@ -1,7 +1,6 @@
 using System.Numerics;
 using QuorinEngine;
 using QuorinEngine.Particles;
-using QuorinEngine.Rendering;
 
 namespace Harbor.Quorin.UI;
 
@@ -75,7 +74,5 @@ public sealed class UIParticleSystem2 : UIParticleGraphic<UIParticleSystem2>
         return particleMatrix;
     }
 
-    protected override Material? AddTextured(Material? baseMaterial, Texture2D texture) => TextureMaterial.Add(baseMaterial, texture);
-
-    protected override void RemoveTextured(Material? textured) => TextureMaterial.Remove(textured);
+    protected override TextureMaterialMap TexturedMaterials => TextureMaterial.Map;
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using QuorinEngine;
 using QuorinEngine.Particles;
-using QuorinEngine.Rendering;
 
 namespace Harbor.Quorin.UI;
 
@@ -15,7 +13,5 @@ public sealed class UIParticleSystemOld : UIParticleGraphic<UIParticleSystemOld>
 
     protected override Matrix4x4 TrailMatrix(ParticleSystem system, Matrix4x4 particleMatrix) => particleMatrix;
 
-    protected override Material? AddTextured(Material? baseMaterial, Texture2D texture) => TextureMaterial.Add(baseMaterial, texture);
-
-    protected override void RemoveTextured(Material? textured) => TextureMaterial.Remove(textured);
+    protected override TextureMaterialMap TexturedMaterials => TextureMaterial.Map;
 }

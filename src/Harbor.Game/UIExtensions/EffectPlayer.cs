@@ -10,7 +10,7 @@ namespace UIExtensions;
 [Serializable]
 public sealed class EffectPlayer
 {
-    private static List<Action>? s_UpdateActions;
+    private static readonly List<Action> s_UpdateActions = [];
     private static readonly List<Action> Walk = [];
     private static bool hooked;
 
@@ -43,11 +43,6 @@ public sealed class EffectPlayer
     /// <summary>Registers the player and stores the callback; restarts the time (at the start delay when playing).</summary>
     public void OnEnable(Action<float>? callback = null)
     {
-        if (s_UpdateActions is null)
-        {
-            s_UpdateActions = [];
-        }
-
         if (!hooked)
         {
             FrameEvents.BeforeCanvasesRender += RunAll;
@@ -67,7 +62,7 @@ public sealed class EffectPlayer
     public void OnDisable()
     {
         m_CallbackEvt = null;
-        s_UpdateActions?.Remove(m_UpdateAction);
+        s_UpdateActions.Remove(m_UpdateAction);
     }
 
     /// <summary>Starts a run from 0, keeping the stored callback unless a new one is given.</summary>
@@ -93,38 +88,33 @@ public sealed class EffectPlayer
             hooked = false;
         }
 
-        s_UpdateActions?.Clear();
+        s_UpdateActions.Clear();
         Walk.Clear();
     }
 
     // A snapshot, so that a callback that disables a player (shortening the list) cannot make the walk read past the end.
     internal static void RunAll()
     {
-        if (s_UpdateActions is null || s_UpdateActions.Count == 0)
+        if (s_UpdateActions.Count == 0)
         {
             return;
         }
 
         Walk.Clear();
         Walk.AddRange(s_UpdateActions);
-        try
+        foreach (Action action in Walk)
         {
-            foreach (Action action in Walk)
+            try
             {
-                try
-                {
-                    action();
-                }
-                catch (Exception exception)
-                {
-                    EngineConsole.LogException(exception);
-                }
+                action();
+            }
+            catch (Exception exception)
+            {
+                EngineConsole.LogException(exception);
             }
         }
-        finally
-        {
-            Walk.Clear();
-        }
+
+        Walk.Clear();
     }
 
     private void OnWillRenderCanvases()

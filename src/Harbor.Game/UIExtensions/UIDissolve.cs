@@ -5,55 +5,36 @@ namespace UIExtensions;
 
 /// <summary>
 /// Dissolves the graphic against a noise texture by its factor (0 whole, 1 gone), with a coloured, soft edge; the
-/// factor is set to 0 on enabling and played by <see cref="Play"/>.
+/// factor is set to 0 on enabling and played by <see cref="UIPlayedExtensionBase.Play"/>.
 /// </summary>
-public sealed class UIDissolve : UIExtensionBase
+public sealed class UIDissolve : UIPlayedExtensionBase
 {
     public const string shaderName = "UI/Hidden/UI-Dissolve";
 
-    private float m_EffectFactor = 0.5f;
     private float m_Width = 0.05f;
     private float m_Softness = 0.5f;
     private Color m_Color = new(0f, 0.25f, 1f, 1f);
     private Texture2D? m_NoiseTexture;
     private bool m_KeepAspectRatio;
-    private EffectPlayer? m_EffectPlayer;
-
-    /// <summary>Plays the factor from 1 down to 0.</summary>
-    public bool reverseAnimation { get; set; }
-
-    /// <summary>The factor, 0 to 1 (other values are clamped).</summary>
-    public float effectFactor
-    {
-        get => m_EffectFactor;
-        set => SetFloat(ref m_EffectFactor, Math.Clamp(value, 0f, 1f));
-    }
 
     /// <summary>The edge's width, as a fraction of the noise range.</summary>
     public float width
     {
         get => m_Width;
-        set => SetFloat(ref m_Width, value);
+        set => SetParameter(ref m_Width, value);
     }
 
     public float softness
     {
         get => m_Softness;
-        set => SetFloat(ref m_Softness, value);
+        set => SetParameter(ref m_Softness, value);
     }
 
     /// <summary>The edge's colour.</summary>
     public Color color
     {
         get => m_Color;
-        set
-        {
-            if (m_Color != value)
-            {
-                m_Color = value;
-                SetDirty();
-            }
-        }
+        set => SetParameter(ref m_Color, value);
     }
 
     public Texture2D? noiseTexture
@@ -89,13 +70,7 @@ public sealed class UIDissolve : UIExtensionBase
         }
     }
 
-    public EffectPlayer effectPlayer => m_EffectPlayer ??= new EffectPlayer();
-
     public override Material? GetMaterial() => EffectMaterialOf(shaderName);
-
-    public void Play() => effectPlayer.Play();
-
-    public void Stop() => effectPlayer.Stop();
 
     public override void ModifyMaterial()
     {
@@ -113,32 +88,10 @@ public sealed class UIDissolve : UIExtensionBase
             return;
         }
 
-        m_EffectMaterial.SetFloat(Ids.Factor, m_EffectFactor);
+        m_EffectMaterial.SetFloat(Ids.Factor, effectFactor);
         m_EffectMaterial.SetFloat(Ids.Width, m_Width);
         m_EffectMaterial.SetFloat(Ids.Softness, m_Softness);
         m_EffectMaterial.SetColor(Ids.DissolveColor, m_Color);
-    }
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        effectPlayer.OnEnable(f => effectFactor = reverseAnimation ? 1f - f : f);
-        effectFactor = 0f;
-    }
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        effectPlayer.OnDisable();
-    }
-
-    private void SetFloat(ref float field, float value)
-    {
-        if (!Approximate.Equal(field, value))
-        {
-            field = value;
-            SetDirty();
-        }
     }
 
     private static class Ids

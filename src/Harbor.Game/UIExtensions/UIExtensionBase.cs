@@ -110,6 +110,26 @@ public abstract class UIExtensionBase : Behaviour
         SetVerticesDirty();
     }
 
+    /// <summary>Stores a parameter that changed by more than the tolerance and writes the parameters into the material.</summary>
+    protected void SetParameter(ref float field, float value)
+    {
+        if (!Approximate.Equal(field, value))
+        {
+            field = value;
+            SetDirty();
+        }
+    }
+
+    /// <summary>Stores a parameter that changed and writes the parameters into the material.</summary>
+    protected void SetParameter<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetDirty();
+        }
+    }
+
     /// <summary>A material of the named shader, made once; null, with an error, when no shader file declares it.</summary>
     protected Material? EffectMaterialOf(string shaderName)
     {

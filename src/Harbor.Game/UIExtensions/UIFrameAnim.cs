@@ -17,42 +17,28 @@ public sealed class UIFrameAnim : UIExtensionBase
     public int sizeX
     {
         get => m_SizeX;
-        set => Set(ref m_SizeX, value);
+        set => SetParameter(ref m_SizeX, value);
     }
 
     /// <summary>Frames down the sheet.</summary>
     public int sizeY
     {
         get => m_SizeY;
-        set => Set(ref m_SizeY, value);
+        set => SetParameter(ref m_SizeY, value);
     }
 
     /// <summary>Seconds per frame.</summary>
     public float speed
     {
         get => m_Speed;
-        set
-        {
-            if (!Approximate.Equal(m_Speed, value))
-            {
-                m_Speed = value;
-                SetDirty();
-            }
-        }
+        set => SetParameter(ref m_Speed, value);
     }
 
     /// <summary>The sheet, frames left to right from the top row down.</summary>
     public Texture2D? frameTexture
     {
         get => m_FrameTexture;
-        set
-        {
-            if (m_FrameTexture != value)
-            {
-                m_FrameTexture = value;
-                SetDirty();
-            }
-        }
+        set => SetParameter(ref m_FrameTexture, value);
     }
 
     public override Material? GetMaterial() => EffectMaterialOf(shaderName);
@@ -68,15 +54,6 @@ public sealed class UIFrameAnim : UIExtensionBase
         m_EffectMaterial.SetFloat(Ids.SizeY, m_SizeY);
         m_EffectMaterial.SetFloat(Ids.Speed, m_Speed);
         m_EffectMaterial.SetTexture(Ids.FrameTex, m_FrameTexture);
-    }
-
-    private void Set(ref int field, int value)
-    {
-        if (field != value)
-        {
-            field = value;
-            SetDirty();
-        }
     }
 
     private static class Ids

@@ -87,7 +87,7 @@ public sealed class TextureMaterialMap
     public int CountOf(Material? material) =>
         material is not null && lookup.TryGetValue(material, out MaterialKey key) && materials.TryGetValue(key, out MaterialRef? held) ? held.RefCount : 0;
 
-    /// <summary>Drops the key of a derived material from the lookup alone (tests of an inconsistent map).</summary>
+    /// <summary>Drops a derived material's entry from the map, keeping its lookup key (tests of an inconsistent map).</summary>
     internal void ForgetReference(Material material)
     {
         if (lookup.TryGetValue(material, out MaterialKey key))

@@ -67,11 +67,8 @@ public abstract class UIParticleGraphic<TSelf> : MaskableGraphic
     /// <summary>Whether the bakes apply the particle renderer's own transform.</summary>
     protected virtual bool BakeAppliesTransform => false;
 
-    /// <summary>The class's per-texture cache: one more reference to the pair's material.</summary>
-    protected abstract Material? AddTextured(Material? baseMaterial, Texture2D texture);
-
-    /// <summary>Gives a material back to the class's per-texture cache.</summary>
-    protected abstract void RemoveTextured(Material? textured);
+    /// <summary>The class's per-texture cache, which sprite-frame materials are taken from and given back to.</summary>
+    protected abstract TextureMaterialMap TexturedMaterials { get; }
 
     /// <summary>Whether this notification rebuilds the mesh; every one does unless a class lowers the rate.</summary>
     protected virtual bool IsRefreshDue() => true;
@@ -117,7 +114,7 @@ public abstract class UIParticleGraphic<TSelf> : MaskableGraphic
     {
         base.OnDisabled();
         meshCombine = null;
-        RemoveTextured(materialTextured);
+        TexturedMaterials.Remove(materialTextured);
         StencilMaterials.Remove(materialMasked);
         StencilMaterials.Remove(trailsMaterialMasked);
         materialTextured = null;
@@ -164,8 +161,8 @@ public abstract class UIParticleGraphic<TSelf> : MaskableGraphic
         ParticleTextureSheetModule sheet = system.TextureSheetAnimation;
         if (sheet is { Enabled: true, Mode: ParticleSheetMode.Sprites, Sprites.Count: > 0 } && sheet.Sprites[0] is { IsAlive: true, Texture: { IsAlive: true } texture })
         {
-            Material? textured = AddTextured(m, texture);
-            RemoveTextured(materialTextured);
+            Material? textured = TexturedMaterials.Add(m, texture);
+            TexturedMaterials.Remove(materialTextured);
             materialTextured = textured;
             m = textured;
         }
@@ -194,34 +191,26 @@ public abstract class UIParticleGraphic<TSelf> : MaskableGraphic
             }
 
             Matrix4x4 m = ParticleMatrix(system);
+            bool trails = system.Trails.Enabled;
+            int subMeshes = trails ? 2 : 1;
             renderer.BakeMesh(particlesMesh!, camera, BakeAppliesTransform);
-            if (system.Trails.Enabled)
+            if (meshCombine?.Length != subMeshes)
+            {
+                meshCombine = trails
+                    ? [new MeshCombineEntry(particlesMesh, Matrix4x4.Identity), new MeshCombineEntry(trailsMesh, Matrix4x4.Identity)]
+                    : [new MeshCombineEntry(particlesMesh, Matrix4x4.Identity)];
+            }
+
+            meshCombine[0].Transform = m;
+            if (trails)
             {
                 renderer.BakeTrailsMesh(trailsMesh!, camera, BakeAppliesTransform);
-                if (meshCombine is not { Length: 2 })
-                {
-                    meshCombine = [new MeshCombineEntry(particlesMesh, Matrix4x4.Identity), new MeshCombineEntry(trailsMesh, Matrix4x4.Identity)];
-                }
-
-                meshCombine[0].Transform = m;
                 meshCombine[1].Transform = TrailMatrix(system, m);
-                if (CanvasRenderer.MaterialCount != 2)
-                {
-                    SetMaterialDirty();
-                }
             }
-            else
-            {
-                if (meshCombine is not { Length: 1 })
-                {
-                    meshCombine = [new MeshCombineEntry(particlesMesh, Matrix4x4.Identity)];
-                }
 
-                meshCombine[0].Transform = m;
-                if (CanvasRenderer.MaterialCount != 1)
-                {
-                    SetMaterialDirty();
-                }
+            if (CanvasRenderer.MaterialCount != subMeshes)
+            {
+                SetMaterialDirty();
             }
 
             renderMesh.Combine(meshCombine, mergeSubMeshes: false);

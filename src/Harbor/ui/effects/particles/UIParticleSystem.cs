@@ -1,6 +1,3 @@
-using QuorinEngine;
-using QuorinEngine.Rendering;
-
 namespace Harbor.Quorin.UI;
 
 /// <summary>
@@ -9,7 +6,5 @@ namespace Harbor.Quorin.UI;
 /// </summary>
 public sealed class UIParticleSystem : UIParticleGraphic<UIParticleSystem>
 {
-    protected override Material? AddTextured(Material? baseMaterial, Texture2D texture) => ParticleMaterialCache.Get(baseMaterial, texture);
-
-    protected override void RemoveTextured(Material? textured) => ParticleMaterialCache.Release(textured);
+    protected override TextureMaterialMap TexturedMaterials => ParticleMaterialCache.Map;
 }
