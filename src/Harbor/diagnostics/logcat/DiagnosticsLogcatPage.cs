@@ -69,7 +69,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
         }
 
         string text = FilterText();
-        if (text.Length > 0 && !LogcatCellModel.MatchesText(new LogcatCellModel(time, priority, tag, info), text))
+        if (text.Length > 0 && !LogcatCellModel.MatchesText(tag, info, text))
         {
             return;
         }
@@ -195,7 +195,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
             view.Priority = priority;
             view.Tag = tag;
             view.Info = info;
-            view.Color = LogcatCellModel.GetBgColor(new LogcatCellModel(time, priority, tag, info));
+            view.Color = LogcatCellModel.GetBgColor(priority);
         }
 
         return cell;
