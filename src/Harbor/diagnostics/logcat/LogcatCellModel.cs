@@ -50,7 +50,6 @@ public sealed class LogcatCellModel
 
     public static Color GetBgColor(LogcatCellModel model) => GetBgColor(model?.Priority);
 
-    /// <summary>Whether the message, or else the tag, holds the filter text, both lower-cased in the current culture.</summary>
     public static bool MatchesText(LogcatCellModel model, string filter) => MatchesText(model.Tag, model.Info, filter);
 
     /// <summary>Whether the message, or else the tag, holds the filter text, both lower-cased in the current culture.</summary>
