@@ -14,7 +14,7 @@ namespace Harbor.Quorin;
 /// </summary>
 public sealed class DiagnosticsLogcatPage : Behaviour
 {
-    public const int MaxShownLines = 200;
+    public const int MaxShownLines = LogcatLineBuffer.Capacity;
     public const string SamplerClass = "com.harbor.logcatsampler.LogcatSampler";
 
     public GameObject? logCell;
@@ -31,17 +31,11 @@ public sealed class DiagnosticsLogcatPage : Behaviour
     [NonSerialized]
     private readonly LogcatLineBuffer buffer = new();
     [NonSerialized]
-    private readonly List<LogcatCellModel> shownLines = new(MaxShownLines);
+    private readonly LogcatLineBuffer shownLines = new();
     [NonSerialized]
     private readonly Action<LogcatCellModel> writeToShowList;
     [NonSerialized]
     private JavaObjectHandle? sampler;
-    [NonSerialized]
-    private int shownCount;
-    [NonSerialized]
-    private int shownHead = -1;
-    [NonSerialized]
-    private int shownTail;
     [NonSerialized]
     private volatile bool reloadPending;
     [NonSerialized]
@@ -53,16 +47,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
     public LogcatLineBuffer Buffer => buffer;
 
     /// <summary>Lines in the shown ring.</summary>
-    public int ShownCount
-    {
-        get
-        {
-            lock (shownLines)
-            {
-                return shownCount;
-            }
-        }
-    }
+    public int ShownCount => shownLines.Count;
 
     public static bool IsTargetPlatform() => Application.Platform == PlatformKind.Android;
 
@@ -84,7 +69,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
         }
 
         string text = FilterText();
-        if (text.Length > 0 && !LogcatCellModel.MatchesText(new LogcatCellModel(time, priority, tag, info), text))
+        if (text.Length > 0 && !LogcatCellModel.MatchesText(tag, info, text))
         {
             return;
         }
@@ -92,25 +77,10 @@ public sealed class DiagnosticsLogcatPage : Behaviour
         WriteToShowList(time, priority, tag, info);
     }
 
-    /// <summary>Appends a line to the shown ring, reusing the oldest line object once it is full; then asks for a reload.</summary>
+    /// <summary>Appends a line to the shown ring (its oldest line object reused once it is full), then asks for a reload.</summary>
     public void WriteToShowList(string? time, string? priority, string? tag, string? info)
     {
-        lock (shownLines)
-        {
-            if (shownCount == MaxShownLines)
-            {
-                shownHead = (shownHead + 1) % MaxShownLines;
-                shownTail = (shownTail + 1) % MaxShownLines;
-                shownLines[shownHead].Reset(time, priority, tag, info);
-            }
-            else
-            {
-                shownHead = (shownHead + 1) % MaxShownLines;
-                shownLines.Add(new LogcatCellModel(time, priority, tag, info));
-                shownCount++;
-            }
-        }
-
+        shownLines.Add(time, priority, tag, info);
         reloadPending = true;
     }
 
@@ -124,14 +94,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
     /// <summary>Empties the shown ring and asks for a reload.</summary>
     public void Reset()
     {
-        lock (shownLines)
-        {
-            shownTail = 0;
-            shownCount = 0;
-            shownHead = -1;
-            shownLines.Clear();
-        }
-
+        shownLines.Clear();
         reloadPending = true;
     }
 
@@ -168,20 +131,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
     }
 
     /// <summary>A copy of the shown lines, oldest first, taken under the ring's lock.</summary>
-    public IReadOnlyList<(string? Time, string? Priority, string? Tag, string? Info)> ShownLines()
-    {
-        lock (shownLines)
-        {
-            var copy = new (string?, string?, string?, string?)[shownCount];
-            for (int i = 0; i < shownCount; i++)
-            {
-                LogcatCellModel line = shownLines[(i + shownTail) % shownCount];
-                copy[i] = (line.Time, line.Priority, line.Tag, line.Info);
-            }
-
-            return copy;
-        }
-    }
+    public IReadOnlyList<(string? Time, string? Priority, string? Tag, string? Info)> ShownLines() => shownLines.Snapshot();
 
     // The page is prepared when first enabled, once its fields are set: the row list's delegates, a refresh and, on
     // Android, the Java sampler.
@@ -230,25 +180,14 @@ public sealed class DiagnosticsLogcatPage : Behaviour
             return 0;
         }
 
-        lock (shownLines)
-        {
-            return shownCount;
-        }
+        return shownLines.Count;
     }
 
     private GameObject BuildCell(int index)
     {
         GameObject cell = GameObjectPool.Spawn(logCell ?? throw new InvalidOperationException("The logcat page has no row template."), null);
         cell.SetActive(true); // a new instance of an inactive template starts inactive
-        string? time = null, priority = null, tag = null, info = null;
-        lock (shownLines)
-        {
-            if (shownCount > 0)
-            {
-                LogcatCellModel line = shownLines[(index + shownTail) % shownCount];
-                (time, priority, tag, info) = (line.Time, line.Priority, line.Tag, line.Info);
-            }
-        }
+        (string? time, string? priority, string? tag, string? info) = shownLines.ValuesAt(index);
 
         if (cell.GetComponent<LogcatCellView>() is { } view)
         {
@@ -256,7 +195,7 @@ public sealed class DiagnosticsLogcatPage : Behaviour
             view.Priority = priority;
             view.Tag = tag;
             view.Info = info;
-            view.Color = LogcatCellModel.GetBgColor(new LogcatCellModel(time, priority, tag, info));
+            view.Color = LogcatCellModel.GetBgColor(priority);
         }
 
         return cell;

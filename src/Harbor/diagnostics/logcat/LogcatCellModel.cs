@@ -38,7 +38,7 @@ public sealed class LogcatCellModel
     public static LogcatPriorityMask GetPriorityMask(LogcatCellModel model) => GetPriorityMask(model?.Priority);
 
     /// <summary>The colour of the line's sign: blue, green, yellow, red and magenta from D to A; grey for V and anything else.</summary>
-    public static Color GetBgColor(LogcatCellModel model) => model?.Priority switch
+    public static Color GetBgColor(string? priority) => priority switch
     {
         "D" => Blue,
         "I" => Green,
@@ -48,13 +48,17 @@ public sealed class LogcatCellModel
         _ => Grey,
     };
 
+    public static Color GetBgColor(LogcatCellModel model) => GetBgColor(model?.Priority);
+
+    public static bool MatchesText(LogcatCellModel model, string filter) => MatchesText(model.Tag, model.Info, filter);
+
     /// <summary>Whether the message, or else the tag, holds the filter text, both lower-cased in the current culture.</summary>
-    public static bool MatchesText(LogcatCellModel model, string filter)
+    public static bool MatchesText(string? tag, string? info, string filter)
     {
         CultureInfo culture = CultureInfo.CurrentCulture;
         string wanted = filter.ToLower(culture);
-        return (model.Info is { } info && info.ToLower(culture).Contains(wanted, StringComparison.Ordinal))
-            || (model.Tag is { } tag && tag.ToLower(culture).Contains(wanted, StringComparison.Ordinal));
+        return (info is not null && info.ToLower(culture).Contains(wanted, StringComparison.Ordinal))
+            || (tag is not null && tag.ToLower(culture).Contains(wanted, StringComparison.Ordinal));
     }
 
     public void Reset(string? time, string? priority, string? tag, string? info)

@@ -55,6 +55,37 @@ public sealed class LogcatLineBuffer
         }
     }
 
+    /// <summary>The values of the line at a position, oldest first (wrapping past the last); all null while empty.</summary>
+    public (string? Time, string? Priority, string? Tag, string? Info) ValuesAt(int index)
+    {
+        lock (lines)
+        {
+            if (count == 0)
+            {
+                return default;
+            }
+
+            LogcatCellModel line = lines[(index + tail) % count];
+            return (line.Time, line.Priority, line.Tag, line.Info);
+        }
+    }
+
+    /// <summary>A copy of every line's values, oldest first, taken under the lock.</summary>
+    public (string? Time, string? Priority, string? Tag, string? Info)[] Snapshot()
+    {
+        lock (lines)
+        {
+            var copy = new (string?, string?, string?, string?)[count];
+            for (int i = 0; i < count; i++)
+            {
+                LogcatCellModel line = lines[(i + tail) % count];
+                copy[i] = (line.Time, line.Priority, line.Tag, line.Info);
+            }
+
+            return copy;
+        }
+    }
+
     /// <summary>Visits, oldest first, the lines that hold the text and share a bit with the mask.</summary>
     public void ForEachMatching(string text, LogcatPriorityMask mask, Action<LogcatCellModel> callback) =>
         Walk(line => LogcatCellModel.MatchesText(line, text) && (LogcatCellModel.GetPriorityMask(line) & mask) != 0, callback);

@@ -8,18 +8,15 @@ namespace Brisk;
 /// </summary>
 public sealed class BaseKelvoSDK
 {
-    private KelvoMonitor? monitor;
+    private readonly KelvoMonitor monitor;
 
     public BaseKelvoSDK()
     {
         KelvoGlobalInfo.Init();
         _ = KelvoCXXBridge.RequestGraphicLevel();
-        if (monitor is null)
-        {
-            var monitorObject = new GameObject("KelvoMonitor");
-            Scenes.KeepAcrossLoads(monitorObject);
-            monitor = monitorObject.AddComponent<KelvoMonitor>();
-        }
+        var monitorObject = new GameObject("KelvoMonitor");
+        Scenes.KeepAcrossLoads(monitorObject);
+        monitor = monitorObject.AddComponent<KelvoMonitor>();
     }
 
     public void LogSceneStart(string sceneName) => Live()?.LogSceneStart(sceneName);

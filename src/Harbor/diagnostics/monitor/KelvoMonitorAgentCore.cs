@@ -8,12 +8,9 @@ namespace Harbor.Quorin;
 /// </summary>
 public abstract class KelvoMonitorAgentCore
 {
-    private static readonly Func<KelvoMonitorAgentCore?> Chooser = CreateAgent;
     private static KelvoMonitorAgentCore? agent;
-    private static Func<KelvoMonitorAgentCore?>? chosen;
-    private static Func<KelvoMonitorAgentCore?>? agentGetter = Chooser;
 
-    public static KelvoMonitorAgentCore? GetAgent() => agentGetter?.Invoke();
+    public static KelvoMonitorAgentCore? GetAgent() => agent ??= CreateAgent();
 
     public abstract void KelvoLogSceneStart(string sceneName);
 
@@ -33,30 +30,17 @@ public abstract class KelvoMonitorAgentCore
 
     public abstract string GetVersion();
 
-    internal static void ResetForTests()
-    {
-        agent = null;
-        agentGetter = Chooser;
-    }
+    internal static void ResetForTests() => agent = null;
 
-    private static KelvoMonitorAgentCore? CreateAgent()
+    private static KelvoMonitorAgentCore CreateAgent()
     {
-        if (agent is null)
+        if (HarborNativeHelpAgent.GetAgent() is { } help && help.IsUseKelvo())
         {
-            if (HarborNativeHelpAgent.GetAgent() is { } help && help.IsUseKelvo())
-            {
-                EngineConsole.Log("is use kelvo");
-                agent = new KelvoMonitorAgentImp();
-            }
-            else
-            {
-                EngineConsole.Log("is not use kelvo");
-                agent = new KelvoMonitorAgentDefault();
-            }
-
-            agentGetter = chosen ??= static () => agent;
+            EngineConsole.Log("is use kelvo");
+            return new KelvoMonitorAgentImp();
         }
 
-        return agent;
+        EngineConsole.Log("is not use kelvo");
+        return new KelvoMonitorAgentDefault();
     }
 }

@@ -3,50 +3,16 @@ using QuorinEngine;
 
 namespace Harbor.Quorin;
 
-/// <summary>A registered histogram chart and the data list it owns (one array per sample, oldest first).</summary>
-public readonly record struct HistogramChartInfo
+/// <summary>
+/// A registered histogram chart and the data list it owns (one array per sample, oldest first). <see cref="Title"/>
+/// is the chart's shown name and its key, <see cref="Tag"/> the group it is listed under, <see cref="IsRadio"/> the
+/// stacked mode; null <see cref="Colors"/> take the chart library's standard colours.
+/// </summary>
+public readonly record struct HistogramChartInfo(string Title, string Tag, IReadOnlyList<float[]> Data, bool IsRadio, bool Scrollable, HistogramChart.WidthAdaptType AdaptType, float Space, float CellWidth, float Bias, float ExpandRatio, int AxisWidth, Color[]? Colors)
 {
-    public HistogramChartInfo(string title, string tag, IReadOnlyList<float[]> data, bool isRatio, bool scrollable, HistogramChart.WidthAdaptType adaptType, float space, float cellWidth, float bias, float expandRatio, int axisWidth, Color[]? colors)
-    {
-        Title = title ?? throw new ArgumentNullException(nameof(title));
-        Tag = tag ?? throw new ArgumentNullException(nameof(tag));
-        Data = data ?? throw new ArgumentNullException(nameof(data));
-        Colors = colors;
-        IsRadio = isRatio;
-        Scrollable = scrollable;
-        AdaptType = adaptType;
-        Space = space;
-        CellWidth = cellWidth;
-        Bias = bias;
-        ExpandRatio = expandRatio;
-        AxisWidth = axisWidth;
-    }
+    public string Title { get; } = Title ?? throw new ArgumentNullException(nameof(Title));
 
-    /// <summary>The chart's shown name and its key.</summary>
-    public string Title { get; }
+    public string Tag { get; } = Tag ?? throw new ArgumentNullException(nameof(Tag));
 
-    /// <summary>The group the chart is listed under.</summary>
-    public string Tag { get; }
-
-    public IReadOnlyList<float[]> Data { get; }
-
-    /// <summary>Series colours, or null for the chart library's standard colours.</summary>
-    public Color[]? Colors { get; }
-
-    /// <summary>Stacked mode.</summary>
-    public bool IsRadio { get; }
-
-    public bool Scrollable { get; }
-
-    public HistogramChart.WidthAdaptType AdaptType { get; }
-
-    public float Space { get; }
-
-    public float CellWidth { get; }
-
-    public float Bias { get; }
-
-    public float ExpandRatio { get; }
-
-    public int AxisWidth { get; }
+    public IReadOnlyList<float[]> Data { get; } = Data ?? throw new ArgumentNullException(nameof(Data));
 }
