@@ -101,10 +101,9 @@ public sealed class LogGMReporter : Behaviour
     private IEnumerator CoPostLog()
     {
         mSendFlag = true;
-        string text = mBuilder.ToString();
-        mBuilder.Clear();
         if (!IsAllowed(mHost, out string refusal))
         {
+            mBuilder.Clear();
             if (!string.Equals(refusedHost, mHost, StringComparison.Ordinal))
             {
                 refusedHost = mHost;
@@ -115,6 +114,8 @@ public sealed class LogGMReporter : Behaviour
             yield break;
         }
 
+        string text = mBuilder.ToString();
+        mBuilder.Clear();
         request = WebRequest.PostForm(mHost, text, new DownloadHandlerBuffer());
         request.Timeout = TimeoutSeconds;
         try

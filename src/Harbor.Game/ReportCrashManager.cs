@@ -188,14 +188,8 @@ public static partial class ReportCrashManager
     /// <summary>One line a frame: blank lines and collection or constructor frames dropped, ":" turned to "." before the path.</summary>
     internal static string CleanStackTrace(string trace)
     {
-        string[] pieces = trace.Split('\n');
-        if (pieces.Length == 0)
-        {
-            return trace;
-        }
-
         var builder = new StringBuilder(trace.Length);
-        foreach (string piece in pieces)
+        foreach (string piece in trace.Split('\n'))
         {
             if (string.IsNullOrWhiteSpace(piece))
             {
@@ -215,7 +209,7 @@ public static partial class ReportCrashManager
             int assets = lower.IndexOf("/assets/", StringComparison.Ordinal);
             if (at >= 1 && assets >= 1)
             {
-                builder.Append(line.AsSpan(0, at).ToString().Replace(':', '.')).Append("(at ").Append(line.AsSpan(assets));
+                builder.Append(line[..at].Replace(':', '.')).Append("(at ").Append(line.AsSpan(assets));
             }
             else
             {

@@ -46,6 +46,7 @@ internal static unsafe partial class DesktopDeviceFacts
         Assembly? game = Assembly.GetEntryAssembly();
         string glsl = GlString(GlShadingLanguageVersion);
         int level = ShaderLevel(glsl);
+        IReadOnlyList<string> cpuInfo = Lines("/proc/cpuinfo");
         return new DeviceFacts
         {
             OperatingSystem = RuntimeInformation.OSDescription,
@@ -53,8 +54,8 @@ internal static unsafe partial class DesktopDeviceFacts
             // The model stays the desktop's own: the safe-area overrides are chosen by it.
             DeviceModel = SystemInfo.DefaultDeviceModel,
             DeviceUniqueIdentifier = MachineIdentifier(),
-            ProcessorType = CpuInfo("model name") ?? RuntimeInformation.ProcessArchitecture.ToString(),
-            ProcessorFrequency = (int)(double.TryParse(CpuInfo("cpu MHz"), NumberStyles.Float, CultureInfo.InvariantCulture, out double mhz) ? mhz : 0d),
+            ProcessorType = CpuInfo(cpuInfo, "model name") ?? RuntimeInformation.ProcessArchitecture.ToString(),
+            ProcessorFrequency = (int)(double.TryParse(CpuInfo(cpuInfo, "cpu MHz"), NumberStyles.Float, CultureInfo.InvariantCulture, out double mhz) ? mhz : 0d),
             ProcessorCount = Environment.ProcessorCount,
             GraphicsDeviceName = GlString(GlRenderer),
             GraphicsDeviceVersion = "OpenGL " + GlString(GlVersion),
@@ -131,9 +132,9 @@ internal static unsafe partial class DesktopDeviceFacts
         return Enum.TryParse(english.Split(' ', 2)[0], ignoreCase: true, out SystemLanguage language) ? language : SystemLanguage.English;
     }
 
-    private static string? CpuInfo(string key)
+    private static string? CpuInfo(IReadOnlyList<string> cpuInfo, string key)
     {
-        foreach (string line in Lines("/proc/cpuinfo"))
+        foreach (string line in cpuInfo)
         {
             int colon = line.IndexOf(':', StringComparison.Ordinal);
             if (colon > 0 && line[..colon].Trim() == key)
@@ -168,7 +169,7 @@ internal static unsafe partial class DesktopDeviceFacts
     private static string? FirstLine(string path) => Lines(path).Select(static line => line.Trim()).FirstOrDefault(static line => line.Length > 0);
 
     // A missing or unreadable file (not Linux, a sandbox) is no fact at all.
-    private static IEnumerable<string> Lines(string path)
+    private static IReadOnlyList<string> Lines(string path)
     {
         try
         {

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using QuorinEngine;
 using QuorinEngine.Android;
 
 namespace Harbor.Sdk.Simulation;
@@ -7,13 +8,17 @@ namespace Harbor.Sdk.Simulation;
 /// The system-log sampler com.harbor.logcatsampler.LogcatSampler: made with no arguments, given its proxy by "init",
 /// and on "start" it reads <see cref="LinesFile"/> (logcat's threadtime layout) on its Java thread; tests and the game
 /// add lines later through <see cref="Push"/>. A line that splits goes to the proxy's four-text "log" (time,
-/// priority, tag, message); any other line to the one-text "log".
+/// priority, tag, message); any other line to the one-text "log". A file's line longer than <see cref="MaxLineLength"/>
+/// is cut to it, as logcat cuts its entries; a file that cannot be read is reported as one error line.
 /// </summary>
 public sealed partial class SimulatedLogcatSampler
 {
     public const string ClassName = "com.harbor.logcatsampler.LogcatSampler";
     public const string ProxyInterface = "com.harbor.logcatsampler.LogcatProxy";
     public const string ThreadName = "logcat";
+
+    /// <summary>The most characters of a file's line delivered; the rest of the line is skipped.</summary>
+    public const int MaxLineLength = 4096;
 
     private readonly Lock gate = new();
     private JavaInstance? proxy;
@@ -88,11 +93,59 @@ public sealed partial class SimulatedLogcatSampler
                 string? file = LinesFile;
                 if (target is not null && file is not null)
                 {
-                    JavaVm.RunOnJavaThread(() => Deliver(target, File.ReadLines(file)), ThreadName);
+                    JavaVm.RunOnJavaThread(() => DeliverFile(target, file), ThreadName);
                 }
 
                 return null;
             }));
+    }
+
+    private static void DeliverFile(JavaInstance target, string file)
+    {
+        try
+        {
+            using StreamReader reader = File.OpenText(file);
+            Deliver(target, ReadBoundedLines(reader));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineConsole.LogError("The simulated logcat could not read \"" + file + "\": " + failure.Message);
+        }
+    }
+
+    // Lines as File.ReadLines splits them ("\n", "\r\n" or "\r"), each cut to MaxLineLength characters.
+    private static IEnumerable<string> ReadBoundedLines(StreamReader reader)
+    {
+        var line = new System.Text.StringBuilder();
+        bool any = false;
+        int next;
+        while ((next = reader.Read()) >= 0)
+        {
+            char c = (char)next;
+            if (c is '\n' or '\r')
+            {
+                if (c == '\r' && reader.Peek() == '\n')
+                {
+                    reader.Read();
+                }
+
+                yield return line.ToString();
+                line.Clear();
+                any = false;
+                continue;
+            }
+
+            any = true;
+            if (line.Length < MaxLineLength)
+            {
+                line.Append(c);
+            }
+        }
+
+        if (any)
+        {
+            yield return line.ToString();
+        }
     }
 
     private static void Deliver(JavaInstance target, IEnumerable<string> lines)

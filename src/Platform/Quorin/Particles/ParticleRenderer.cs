@@ -41,11 +41,15 @@ public sealed class ParticleRenderer : Renderer
     }
 
     /// <summary>Bakes the live particles into the mesh, facing the camera; an object without a particle system bakes an empty mesh.</summary>
-    public void BakeMesh(Mesh mesh, Camera camera, bool useTransform)
+    public void BakeMesh(Mesh mesh, Camera camera, bool useTransform) =>
+        BakeMesh(GameObject.GetComponent<ParticleSystem>(), mesh, camera, useTransform);
+
+    /// <summary>Bakes the particles of the object's system, already looked up by the caller.</summary>
+    internal void BakeMesh(ParticleSystem? system, Mesh mesh, Camera camera, bool useTransform)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(camera);
-        if (GameObject.GetComponent<ParticleSystem>() is not { } system || system.ParticleCount == 0)
+        if (system is null || system.ParticleCount == 0)
         {
             mesh.Clear();
             return;
@@ -85,11 +89,15 @@ public sealed class ParticleRenderer : Renderer
     /// Bakes the trails into the mesh: per particle, a ribbon from its oldest recorded point to where it is now, fading
     /// towards the old end; in ribbon mode one ribbon through the particles in order. Empty when trails are off.
     /// </summary>
-    public void BakeTrailsMesh(Mesh mesh, Camera camera, bool useTransform)
+    public void BakeTrailsMesh(Mesh mesh, Camera camera, bool useTransform) =>
+        BakeTrailsMesh(GameObject.GetComponent<ParticleSystem>(), mesh, camera, useTransform);
+
+    /// <summary>Bakes the trails of the object's system, already looked up by the caller.</summary>
+    internal void BakeTrailsMesh(ParticleSystem? system, Mesh mesh, Camera camera, bool useTransform)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(camera);
-        if (GameObject.GetComponent<ParticleSystem>() is not { Trails.Enabled: true } system || system.ParticleCount == 0)
+        if (system is not { Trails.Enabled: true } || system.ParticleCount == 0)
         {
             mesh.Clear();
             return;

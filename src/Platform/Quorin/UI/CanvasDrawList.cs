@@ -218,7 +218,7 @@ public static class CanvasDrawList
             * Matrix4x4.CreateScale(halfWidth, halfHeight, 1f) * Matrix4x4.CreateTranslation(halfWidth, halfHeight, 0f);
         Matrix4x4 simulationToWorld = system.SimulationToWorld;
         Material? material = renderer.HasOwnMaterials ? renderer.Material : renderer.SharedMaterial;
-        renderer.BakeMesh(renderer.DrawnParticles, camera, useTransform: false);
+        renderer.BakeMesh(system, renderer.DrawnParticles, camera, useTransform: false);
         if (material is { IsAlive: true } && renderer.DrawnParticles.IndexCount > 0)
         {
             commands.Add(new DrawCommand(null, renderer.DrawnParticles, simulationToWorld * worldToScreen, material.MainTexture, material, 1f, null, -1, renderer));
@@ -226,7 +226,7 @@ public static class CanvasDrawList
 
         if (system.Trails.Enabled && renderer.TrailMaterial is { IsAlive: true } trails)
         {
-            renderer.BakeTrailsMesh(renderer.DrawnTrails, camera, useTransform: false);
+            renderer.BakeTrailsMesh(system, renderer.DrawnTrails, camera, useTransform: false);
             Matrix4x4 trailToWorld = system.Trails.WorldSpace ? Matrix4x4.Identity : simulationToWorld;
             if (renderer.DrawnTrails.IndexCount > 0)
             {

@@ -9,10 +9,10 @@ namespace QuorinEngine.UI;
 /// </summary>
 public sealed class Font
 {
-    /// <summary>Where Debian's fonts-dejavu-core puts DejaVu Sans.</summary>
     /// <summary>The pixel size at which <see cref="GetCharacterAdvance"/> measures: 100, so advances read as hundredths of the size.</summary>
     public const int DefaultSize = 100;
 
+    /// <summary>Where Debian's fonts-dejavu-core puts DejaVu Sans.</summary>
     public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     private const int InitialAtlasSize = 256;
