@@ -48,8 +48,20 @@ public sealed class CustomDiagnostics : Behaviour
 
         EngineConsole.Log("CustomDiagnostics. Write TestConfig: " + text);
         string temporary = path + ".tmp";
-        File.WriteAllText(temporary, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(temporary, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a folder that cannot be written: one line, and the earlier file stays as it was.
+            EngineConsole.LogError("CustomDiagnostics. Could not write TestConfig: " + failure.Message);
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
+        }
     }
 
     internal static bool IsSafeServer(string? url) =>

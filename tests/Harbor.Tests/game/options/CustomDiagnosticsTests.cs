@@ -104,6 +104,19 @@ public sealed class CustomDiagnosticsTests : SdkPlayerTest, IDisposable
     }
 
     [Fact]
+    public void AConfigFileThatCannotBeWrittenGivesOneErrorLineAndKeepsTheEarlierFile()
+    {
+        File.WriteAllText(Path.Combine(DataFolder, "TestConfig.json"), "earlier");
+        Directory.CreateDirectory(Path.Combine(DataFolder, "TestConfig.json.tmp")); // the temporary file's place is taken
+        Start();
+
+        Click("Game Tools", "Debug Server");
+
+        Assert.Equal("earlier", File.ReadAllText(Path.Combine(DataFolder, "TestConfig.json")));
+        Assert.Single(EngineConsole.Entries, static entry => entry.Kind == ConsoleEntryKind.Error && entry.Text.StartsWith("CustomDiagnostics. Could not write TestConfig: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void SetFpsSetsTheTargetFrameRateAndLogsTheChange()
     {
         LaunchSettings.TargetFrameRate = 60;
