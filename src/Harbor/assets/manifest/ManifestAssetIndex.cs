@@ -121,8 +121,26 @@ internal sealed class ManifestAssetIndex
         Span<int> records = assets;
         for (int i = 0; i < records.Length; i++)
         {
-            int asset = records[i] = reader.Skip(KeyLength, "the key of asset", i);
-            int pathOffset = reader.SkipString("the path of asset", i, out int pathLength);
+            int asset, pathOffset, pathLength, bundle;
+            ReadOnlySpan<byte> unread = reader.Unread;
+            // Most records are unpacked already and have a path shorter than 128 bytes (a one-byte length): one check
+            // covers the record, and the checked reads below serve the rest.
+            if (unread.Length > KeyLength && unread[KeyLength] < 0x80 && unread.Length >= KeyLength + 3 + unread[KeyLength])
+            {
+                asset = reader.Position;
+                pathLength = unread[KeyLength];
+                pathOffset = asset + KeyLength + 1;
+                bundle = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(unread[(KeyLength + 1 + pathLength)..]);
+                reader.Advance(KeyLength + 3 + pathLength);
+            }
+            else
+            {
+                asset = reader.Skip(KeyLength, "the key of asset", i);
+                pathOffset = reader.SkipString("the path of asset", i, out pathLength);
+                bundle = -1;
+            }
+
+            records[i] = asset;
             body = reader.Buffer;
             ReadOnlySpan<byte> path = body.AsSpan(pathOffset, pathLength);
             if (!System.Text.Unicode.Utf8.IsValid(path))
@@ -130,7 +148,11 @@ internal sealed class ManifestAssetIndex
                 return null;
             }
 
-            int bundle = reader.ReadUInt16("the bundle index of asset", i);
+            if (bundle < 0)
+            {
+                bundle = reader.ReadUInt16("the bundle index of asset", i);
+            }
+
             if (bundle >= bundleNames.Length)
             {
                 throw ManifestBody.Malformed($"asset {ManifestNames.Quote(PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");

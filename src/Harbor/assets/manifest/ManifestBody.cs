@@ -129,7 +129,7 @@ internal static class ManifestBody
     // so that its reader can follow.
     private static byte[] ReadAll(Stream decoder, long firstGuess, int limit, bool checkOverflow, ManifestBodyFeed feed, out int length, string packing)
     {
-        byte[] buffer = GC.AllocateUninitializedArray<byte>((int)Math.Max(1, Math.Min(limit, firstGuess)));
+        byte[] buffer = LargeArrays.Allocate((int)Math.Max(1, Math.Min(limit, firstGuess)));
         int filled = 0;
         while (true)
         {
@@ -146,7 +146,7 @@ internal static class ManifestBody
                     break;
                 }
 
-                byte[] larger = GC.AllocateUninitializedArray<byte>((int)Math.Min((long)buffer.Length * 2, limit));
+                byte[] larger = LargeArrays.Allocate((int)Math.Min((long)buffer.Length * 2, limit));
                 buffer.AsSpan(0, filled).CopyTo(larger);
                 buffer = larger;
                 continue;
@@ -165,7 +165,7 @@ internal static class ManifestBody
         length = filled;
         if (buffer.Length - filled > buffer.Length / 8)
         {
-            byte[] exact = GC.AllocateUninitializedArray<byte>(filled);
+            byte[] exact = LargeArrays.Allocate(filled);
             buffer.AsSpan(0, filled).CopyTo(exact);
             buffer = exact;
         }

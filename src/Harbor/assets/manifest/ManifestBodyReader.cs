@@ -25,6 +25,12 @@ internal ref struct ManifestBodyReader
     /// <summary>The bytes after the position that are unpacked so far.</summary>
     public readonly int Remaining => body.Length - position;
 
+    /// <summary>The offset of the next byte to read.</summary>
+    public readonly int Position => position;
+
+    /// <summary>The bytes after the position that are unpacked so far (the reader does not wait for more).</summary>
+    public readonly ReadOnlySpan<byte> Unread => body[position..];
+
     /// <summary>The array the body is read from (the bytes read so far are the same in any later one).</summary>
     public readonly byte[] Buffer => buffer;
 
@@ -53,6 +59,13 @@ internal ref struct ManifestBodyReader
 
     /// <summary>A byte count as a 7-bit variable-length integer (least significant group first), then that many bytes of UTF-8.</summary>
     public string ReadString(string what, int item) => Encoding.UTF8.GetString(Take(ReadLength(what, item), what, item));
+
+    /// <summary>Passes over <paramref name="length"/> bytes of <see cref="Unread"/>, which the caller has checked.</summary>
+    public void Advance(int length)
+    {
+        System.Diagnostics.Debug.Assert((uint)length <= (uint)Remaining, "Advance past the unpacked bytes.");
+        position += length;
+    }
 
     /// <summary>Passes over <paramref name="length"/> bytes; their offset in the body.</summary>
     public int Skip(int length, string what, int item)

@@ -66,6 +66,30 @@ public sealed class ManifestLoadTests
         Assert.True(manifest.FindByPath("other.png", out _));
     }
 
+    [Theory]
+    [InlineData(127)] // the longest path with a one-byte length
+    [InlineData(128)] // the shortest with a two-byte length
+    [InlineData(300)]
+    public void PathsOfEveryLengthAreFoundFromTheKeptBody(int length)
+    {
+        string Path(int i) => $"p{i}/" + new string('x', length - 3);
+        ManifestAsset[] assets = [.. Enumerable.Range(0, 40).Select(i =>
+            new ManifestAsset([.. BitConverter.GetBytes(i), .. new byte[12]], i % 2 == 0 ? Path(i) : $"short{i}.png", i % 2))];
+        byte[] file = ManifestWriter.Write(new ManifestContent(
+            [new ManifestBundle("a.ab", 1, new ContentHash(1, 2, 3, 4), [], 0), new ManifestBundle("b.ab", 1, new ContentHash(1, 2, 3, 5), [], 0)],
+            assets, [], AssetCrcMode.None), 2);
+
+        foreach (AssetManifest manifest in new[] { SampleManifest.Load(file), TrickledLoad(file) })
+        {
+            Assert.True(manifest.FindByPath(Path(38), out string bundle));
+            Assert.Equal("a.ab", bundle);
+            Assert.True(manifest.FindByPath("short39.png", out bundle));
+            Assert.Equal("b.ab", bundle);
+            Assert.True(manifest.FindByGUID(Convert.ToHexStringLower([.. BitConverter.GetBytes(38), .. new byte[12]]), out _, out string path));
+            Assert.Equal(Path(38), path);
+        }
+    }
+
     [Fact]
     public void AssetPathsThatAreNotValidUtf8AreFoundByTheirDecodedText()
     {
@@ -151,6 +175,13 @@ public sealed class ManifestLoadTests
         AssetManifest manifest = SampleManifest.Load(file);
 
         Assert.Throws<InvalidOperationException>(() => manifest.Load(new MemoryStream(file)));
+    }
+
+    private static AssetManifest TrickledLoad(byte[] file)
+    {
+        var manifest = new AssetManifest();
+        manifest.Load(new TricklingStream(file, bytesPerRead: 7));
+        return manifest;
     }
 
     // A stream that can only be read forward, as a download is.
