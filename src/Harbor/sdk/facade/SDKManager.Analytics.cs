@@ -67,4 +67,25 @@ public static partial class SDKManager
         };
         AnalyticsAgent.ReportEvent(report.ToJsonString(EventTextOptions));
     }
+
+    /// <summary>
+    /// As <see cref="ReportEvent"/>, for an event the framework writes itself: a name and parameters in the form the
+    /// report is written in (a JSON object with no white space, whose names and strings hold nothing to escape). The
+    /// report's text is the one <see cref="ReportEvent"/> makes of them, without parsing them again.
+    /// </summary>
+    internal static void ReportWrittenEvent(string eventName, string writtenParams)
+    {
+        System.Diagnostics.Debug.Assert(NeedsNoEscaping(eventName), "The event name holds text to escape.");
+        CheckAnalyticsAgentInit();
+        AnalyticsAgent.ReportEvent(string.Concat("{\"event\":\"", eventName, "\",\"params\":", writtenParams, "}"));
+    }
+
+    /// <summary>Whether the report's encoder writes this text as it stands, inside quotes.</summary>
+    internal static unsafe bool NeedsNoEscaping(string text)
+    {
+        fixed (char* characters = text)
+        {
+            return EventTextOptions.Encoder!.FindFirstCharacterToEncode(characters, text.Length) < 0;
+        }
+    }
 }

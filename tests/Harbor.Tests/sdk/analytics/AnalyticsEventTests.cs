@@ -26,6 +26,21 @@ public sealed class AnalyticsEventTests : SdkPlayerTest
     }
 
     [Theory]
+    [InlineData("cs_rpc_request", """{"rpc_id":"C1","index":220924800000}""")]
+    [InlineData("cs_rpc_response", """{"rpc_id":"C1","index":-5,"rtt":0}""")]
+    [InlineData("e", "{}")]
+    [InlineData("e", """{"name":"ünï ✓","list":[1,2.50,true,null],"inner":{"x":1e3}}""")]
+    public void AnEventInTheReportsOwnFormIsSentAsTheParsedOneWouldBe(string eventName, string parameters)
+    {
+        SDKManager.ReportEvent(eventName, parameters);
+        SDKManager.ReportWrittenEvent(eventName, parameters);
+
+        AnalyticsReport[] reports = [.. Sdk.Analytics.Reports];
+        Assert.Equal(2, reports.Length);
+        Assert.Equal(reports[0], reports[1]);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("not json")]

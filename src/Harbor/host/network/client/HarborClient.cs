@@ -265,7 +265,15 @@ public sealed partial class HarborClient
                 return;
         }
 
-        SDKManager.ReportEvent(eventName, rpcBIBuilder.ToString());
+        // The parameters are written in the report's own form unless the id needed escaping.
+        if (SDKManager.NeedsNoEscaping(id))
+        {
+            SDKManager.ReportWrittenEvent(eventName, rpcBIBuilder.ToString());
+        }
+        else
+        {
+            SDKManager.ReportEvent(eventName, rpcBIBuilder.ToString());
+        }
     }
 
     // The id is escaped: a quote or a backslash in it cannot break the report, nor stop the request.
