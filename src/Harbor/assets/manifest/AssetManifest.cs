@@ -19,6 +19,10 @@ public sealed class AssetManifest
     private Dictionary<string, string> pathLookup = new(StringComparer.Ordinal);
     private Dictionary<string, AssetInfo> guidLookup = new(StringComparer.Ordinal);
 
+    // The raw files are served from the kept body until their map is asked for; from then on the map is the truth.
+    private ManifestFileIndex? fileIndex;
+    private Dictionary<string, FileInfo> fileInfos = new(StringComparer.Ordinal);
+
     // The raw file names the real-name map is made of, when first asked for.
     private string[] realNameSource = [];
     private Dictionary<string, List<string>>? realNameLookup;
@@ -27,11 +31,16 @@ public sealed class AssetManifest
     public int Version { get; private set; }
 
     /// <summary>For every raw file name with an extension: the name without it, to the full names in manifest order.</summary>
-    public Dictionary<string, List<string>> RealNameLookup => realNameLookup ??= RealNames(realNameSource);
+    public Dictionary<string, List<string>> RealNameLookup => realNameLookup ??= RealNames(fileIndex?.Names() ?? realNameSource);
 
     public Dictionary<string, BundleInfo> BundleInfos { get; set; } = new(StringComparer.Ordinal);
 
-    public Dictionary<string, FileInfo> FileInfos { get; set; } = new(StringComparer.Ordinal);
+    /// <summary>Raw file name to its size, hash and CRC. Made from the manifest's body when first asked for.</summary>
+    public Dictionary<string, FileInfo> FileInfos
+    {
+        get => MaterializeFiles().fileInfos;
+        set => MaterializeFiles().fileInfos = value;
+    }
 
     /// <summary>Asset path to bundle name. Made from the manifest's body when first asked for.</summary>
     public Dictionary<string, string> PathLookup
@@ -76,7 +85,7 @@ public sealed class AssetManifest
 
     public uint GetAssetFileCrc(string fileName) => TryGetFile(fileName, out FileInfo info) ? info.Crc : 0;
 
-    public string[] GetAllAssetFiles() => [.. FileInfos.Keys];
+    public string[] GetAllAssetFiles() => fileIndex is { } index ? [.. index.Names()] : [.. fileInfos.Keys];
 
     public bool FindByPath(string assetPath, out string assetBundle)
     {
@@ -268,28 +277,42 @@ public sealed class AssetManifest
 
         int fileCount = reader.ReadUInt16("the file count");
         reader.Reserve(fileCount, 1, "file names");
-        string[] fileNames = new string[fileCount];
-        for (int i = 0; i < fileCount; i++)
+        ManifestFileIndex? fileIndex = ManifestFileIndex.ReadNames(ref reader, fileCount);
+        string[] fileNames = fileIndex is null ? new string[fileCount] : [];
+        if (fileIndex is null)
         {
-            fileNames[i] = CheckedName(reader.ReadString("file name", i), "file");
+            for (int i = 0; i < fileCount; i++)
+            {
+                fileNames[i] = CheckedName(reader.ReadString("file name", i), "file");
+            }
         }
 
         reader.Reserve(fileCount, 4 + ContentHash.ByteLength, "file records");
         // The file CRCs follow the records, the CRC mode and the bundle CRCs; when they are there, each file takes its
         // own as its record is read, without a lookup later.
+        long crcsAfter = (fileCount * (4L + ContentHash.ByteLength)) + 2 + (4L * bundleCount);
         ReadOnlySpan<byte> fileCrcs = default;
-        bool crcsAhead = version >= 1
-            && reader.TryPeek((fileCount * (4L + ContentHash.ByteLength)) + 2 + (4L * bundleCount), 4 * fileCount, out fileCrcs);
-        var files = new Dictionary<string, FileInfo>(fileCount, StringComparer.Ordinal);
-        for (int i = 0; i < fileCount; i++)
+        bool crcsAhead = version >= 1 && reader.TryPeek(crcsAfter, 4 * fileCount, out fileCrcs);
+        Dictionary<string, FileInfo>? files = null;
+        if (fileIndex is not null)
         {
-            uint size = reader.ReadUInt32("the size of file", i);
-            ContentHash hash = reader.ReadHash("the hash of file", i);
-            string name = fileNames[i];
-            uint crc = crcsAhead ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(fileCrcs[(4 * i)..]) : 0;
-            if (!files.TryAdd(name, new FileInfo(size, hash, crc)))
+            int records = reader.Position;
+            fileIndex.File(records, crcsAhead ? records + (int)crcsAfter : -1);
+            reader.Skip(fileCount * (4 + ContentHash.ByteLength), "file records", -1);
+        }
+        else
+        {
+            files = new Dictionary<string, FileInfo>(fileCount, StringComparer.Ordinal);
+            for (int i = 0; i < fileCount; i++)
             {
-                throw ManifestBody.Malformed($"the file name {ManifestNames.Quote(name)} occurs twice.");
+                uint size = reader.ReadUInt32("the size of file", i);
+                ContentHash hash = reader.ReadHash("the hash of file", i);
+                string name = fileNames[i];
+                uint crc = crcsAhead ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(fileCrcs[(4 * i)..]) : 0;
+                if (!files.TryAdd(name, new FileInfo(size, hash, crc)))
+                {
+                    throw ManifestBody.Malformed($"the file name {ManifestNames.Quote(name)} occurs twice.");
+                }
             }
         }
 
@@ -303,7 +326,9 @@ public sealed class AssetManifest
                 CollectionsMarshal.GetValueRefOrNullRef(bundles, bundleNames[i]).SetCrc(reader.ReadUInt32("the CRC of bundle", i));
             }
 
-            if (!crcsAhead)
+            // An index always had its CRCs ahead (the reservation above covers them); a map of decoded names without
+            // them takes them here.
+            if (!crcsAhead && files is not null)
             {
                 for (int i = 0; i < fileCount; i++)
                 {
@@ -312,7 +337,7 @@ public sealed class AssetManifest
             }
         }
 
-        return new ParsedBody(bundles, index, paths, guids, files, fileNames, crcMode);
+        return new ParsedBody(bundles, index, paths, guids, fileIndex, files, fileNames, crcMode);
     }
 
     private void Apply(ParsedBody parsed, byte[] body)
@@ -322,7 +347,9 @@ public sealed class AssetManifest
         assetIndex = parsed.Assets;
         pathLookup = parsed.Paths ?? pathLookup;
         guidLookup = parsed.Guids ?? guidLookup;
-        FileInfos = parsed.Files;
+        parsed.FileIndex?.UseBody(body);
+        fileIndex = parsed.FileIndex;
+        fileInfos = parsed.Files ?? fileInfos;
         realNameSource = parsed.FileNames;
         AssetCrcMode = parsed.CrcMode;
     }
@@ -370,6 +397,18 @@ public sealed class AssetManifest
         return realNames;
     }
 
+    private AssetManifest MaterializeFiles()
+    {
+        if (fileIndex is { } index)
+        {
+            fileInfos = index.Materialize();
+            realNameSource = index.Names();
+            fileIndex = null;
+        }
+
+        return this;
+    }
+
     private AssetManifest MaterializeAssets()
     {
         if (assetIndex is { } index)
@@ -381,7 +420,7 @@ public sealed class AssetManifest
         return this;
     }
 
-    private static string CheckedName(string name, string kind)
+    internal static string CheckedName(string name, string kind)
     {
         string? unsafePart = ManifestNames.FindUnsafePart(name);
         return unsafePart is null
@@ -411,7 +450,12 @@ public sealed class AssetManifest
     private bool TryGetFile(string name, out FileInfo info)
     {
         string? key = Lookup(name);
-        if (key is not null && FileInfos.TryGetValue(key, out info))
+        if (key is not null && fileIndex is { } index)
+        {
+            return index.TryFind(key, out info);
+        }
+
+        if (key is not null && fileInfos.TryGetValue(key, out info))
         {
             return true;
         }
@@ -425,7 +469,8 @@ public sealed class AssetManifest
         ManifestAssetIndex? Assets,
         Dictionary<string, string>? Paths,
         Dictionary<string, AssetInfo>? Guids,
-        Dictionary<string, FileInfo> Files,
+        ManifestFileIndex? FileIndex,
+        Dictionary<string, FileInfo>? Files,
         string[] FileNames,
         AssetCrcMode CrcMode);
 }

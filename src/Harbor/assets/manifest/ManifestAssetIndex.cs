@@ -80,11 +80,7 @@ internal sealed class ManifestAssetIndex
         }
     }
 
-    // A process-wide random seed (as string hashing has), so crafted names cannot make every path collide.
-    private static readonly long Seed =
-        System.Buffers.Binary.BinaryPrimitives.ReadInt64LittleEndian(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
-
-    private static ulong HashOf(ReadOnlySpan<byte> bytes) => System.IO.Hashing.XxHash3.HashToUInt64(bytes, Seed);
+    private static ulong HashOf(ReadOnlySpan<byte> bytes) => ManifestNames.HashOf(bytes);
 
     private static bool TryParseKey(string guid, Span<byte> key)
     {
@@ -215,24 +211,8 @@ internal sealed class ManifestAssetIndex
     private int FindSlot(uint[] table, ulong hash, int asset, bool byPath, out int slot) =>
         Find(table, hash, byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]), byPath, out slot);
 
-    private int FindPath(string path)
-    {
-        int length = Encoding.UTF8.GetMaxByteCount(path.Length);
-        byte[]? rented = length > 512 ? System.Buffers.ArrayPool<byte>.Shared.Rent(length) : null;
-        try
-        {
-            Span<byte> buffer = rented ?? stackalloc byte[512];
-            ReadOnlySpan<byte> bytes = buffer[..Encoding.UTF8.GetBytes(path, buffer)];
-            return Find(byPath, HashOf(bytes), bytes, byPath: true, out _);
-        }
-        finally
-        {
-            if (rented is not null)
-            {
-                System.Buffers.ArrayPool<byte>.Shared.Return(rented);
-            }
-        }
-    }
+    private int FindPath(string path) =>
+        ManifestNames.FindByUtf8(path, this, static (bytes, index) => index.Find(index.byPath, HashOf(bytes), bytes, byPath: true, out _));
 
     private int FindKey(ReadOnlySpan<byte> key) => Find(byKey, HashOf(key), key, byPath: false, out _);
 

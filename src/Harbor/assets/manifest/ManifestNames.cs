@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Harbor.Quorin;
 
 /// <summary>Name rules shared by the manifest and its users: slash normalisation, extensions, and the path checks of loading.</summary>
@@ -56,6 +58,46 @@ internal static class ManifestNames
 
         return null;
     }
+
+    /// <summary>
+    /// False when UTF-8 name bytes pass <see cref="FindUnsafePart"/> for certain; true when the decoded name must be
+    /// checked (it holds a NUL, a backslash or "..", or begins with a slash or a character and a colon).
+    /// </summary>
+    public static bool MayBeUnsafe(ReadOnlySpan<byte> name) =>
+        name.IndexOfAny((byte)0, (byte)'\\') >= 0 || name.StartsWith("/"u8) || (name.Length >= 2 && name[1] == ':')
+        || name.IndexOf(".."u8) >= 0;
+
+    /// <summary>A hash of name bytes, seeded once per process (as string hashing is), so crafted names cannot make every name collide.</summary>
+    public static ulong HashOf(ReadOnlySpan<byte> bytes) => System.IO.Hashing.XxHash3.HashToUInt64(bytes, Seed);
+
+    /// <summary>
+    /// What <paramref name="find"/> answers for the UTF-8 bytes of the name; -1 when the name holds a lone surrogate,
+    /// which no name of a manifest can equal (its names are valid UTF-8).
+    /// </summary>
+    public static int FindByUtf8<T>(string name, T state, Func<ReadOnlySpan<byte>, T, int> find)
+    {
+        const int OnStack = 512;
+        int length = Encoding.UTF8.GetMaxByteCount(name.Length);
+        byte[]? rented = length > OnStack ? System.Buffers.ArrayPool<byte>.Shared.Rent(length) : null;
+        try
+        {
+            Span<byte> buffer = rented ?? stackalloc byte[OnStack];
+            return System.Text.Unicode.Utf8.FromUtf16(name, buffer, out _, out int written, replaceInvalidSequences: false)
+                is System.Buffers.OperationStatus.Done
+                ? find(buffer[..written], state)
+                : -1;
+        }
+        finally
+        {
+            if (rented is not null)
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+            }
+        }
+    }
+
+    private static readonly long Seed =
+        System.Buffers.Binary.BinaryPrimitives.ReadInt64LittleEndian(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
 
     /// <summary>The name for an error message: control characters escaped, long names cut.</summary>
     public static string Quote(string name)

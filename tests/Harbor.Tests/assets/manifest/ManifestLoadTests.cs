@@ -108,6 +108,65 @@ public sealed class ManifestLoadTests
         Assert.Equal("ok.png", path);
     }
 
+    [Theory]
+    [InlineData(0)] // no CRC section: every CRC is 0
+    [InlineData(2)]
+    public void FilesAnswerTheSameBeforeAndAfterTheirMapIsMade(int format)
+    {
+        AssetManifest manifest = SampleManifest.Load(ManifestWriter.Write(SampleManifest.Content(AssetCrcMode.Manifest), format));
+        uint crc = format == 0 ? 0u : 3u;
+
+        // From the kept body.
+        Assert.Equal((70000u, new ContentHash(13, 14, 15, 16), crc), (manifest.GetAssetFileSize("data/x.bin"), manifest.GetAssetFileHash("data/x.bin"), manifest.GetAssetFileCrc(@"data\x.bin")));
+        Assert.Equal(0u, manifest.GetAssetFileSize("data/X.bin"));
+        Assert.Equal(["cfg.json", "cfg.txt", "data/x.bin"], manifest.GetAllAssetFiles());
+        Assert.Equal("data/x.bin", manifest.GetRealFileName("data/x"));
+        string version = manifest.CalculateVersion();
+
+        // The map is made on first request, in manifest order, sharing the names handed out before.
+        Assert.Equal(new FileInfo(70000, new ContentHash(13, 14, 15, 16), crc), manifest.FileInfos["data/x.bin"]);
+        Assert.Same(manifest.RealNameLookup["data/x"][0], manifest.FileInfos.Keys.Last());
+        Assert.Equal(["cfg.json", "cfg.txt", "data/x.bin"], manifest.GetAllAssetFiles());
+        Assert.Equal(version, manifest.CalculateVersion());
+
+        // A replaced map is what the lookups answer from then on.
+        manifest.FileInfos = new Dictionary<string, FileInfo>(StringComparer.Ordinal) { ["other.bin"] = new FileInfo(5, default, 6) };
+        Assert.Equal((0u, 5u), (manifest.GetAssetFileSize("data/x.bin"), manifest.GetAssetFileSize("other.bin")));
+    }
+
+    [Fact]
+    public void FileNamesThatAreNotValidUtf8AreFoundByTheirDecodedText()
+    {
+        byte[] file = new ManifestBodyBuilder()
+            .U16(1).Str("a.ab").U32(10).Hash(1).U16(0)
+            .I32(0)
+            .U16(2).Count(3).Put([0x61, 0xFF, 0x62]).Str("ok.bin").U32(7).Hash(1).U32(8).Hash(2)
+            .U16(0).U32(0).U32(70).U32(80)
+            .Deflated();
+
+        AssetManifest manifest = SampleManifest.Load(file);
+
+        Assert.Equal((7u, 70u), (manifest.GetAssetFileSize("a\uFFFDb"), manifest.GetAssetFileCrc("a\uFFFDb")));
+        Assert.Equal((8u, 80u), (manifest.GetAssetFileSize("ok.bin"), manifest.GetAssetFileCrc("ok.bin")));
+    }
+
+    [Fact]
+    public void ANameWithALoneSurrogateFindsNoAssetOrFileNamedWithTheReplacementCharacter()
+    {
+        byte[] file = ManifestWriter.Write(new ManifestContent(
+            [new ManifestBundle("a.ab", 1, new ContentHash(1, 2, 3, 4), [], 0)],
+            [new ManifestAsset(new byte[16], "x\uFFFD.png", 0)],
+            [new ManifestFile("y\uFFFD.bin", 9, new ContentHash(1, 2, 3, 4), 0)],
+            AssetCrcMode.Manifest), 2);
+        AssetManifest manifest = SampleManifest.Load(file);
+
+        // Encoded with replacement, the lone surrogate would give the stored bytes.
+        Assert.False(manifest.FindByPath("x\uD800.png", out _));
+        Assert.Equal(0u, manifest.GetAssetFileSize("y\uDC00.bin"));
+        Assert.True(manifest.FindByPath("x\uFFFD.png", out _));
+        Assert.Equal(9u, manifest.GetAssetFileSize("y\uFFFD.bin"));
+    }
+
     // Fixtures/make-fixtures.sh wrote these bodies by hand and packed them with `xz --format=lzma --stdout` (xz-utils
     // 5.4.1), which gives the unpacked size as -1 and ends the data with an end marker; the builder's own LZMA
     // manifests give the size.

@@ -115,11 +115,14 @@ public sealed class ManifestMalformedTests
     [InlineData("..a/b..c.ab")] // dots inside a segment are fine
     [InlineData("ui/./main.ab")]
     [InlineData("")]            // an empty name is skipped by the cache, not refused here
+    [InlineData("é:x.ab")]      // a colon after a first character that is no drive letter
     public void OtherNamesLoad(string name)
     {
         AssetManifest manifest = SampleManifest.Load(OneBundle(name).I32(0).U16(0).U16(0).U32(7).Deflated());
+        AssetManifest withFile = SampleManifest.Load(OneBundle().I32(0).U16(1).Str(name).U32(5).Hash(1).U16(0).U32(0).U32(8).Deflated());
 
         Assert.Equal(7u, manifest.BundleInfos[name].Crc);
+        Assert.Equal((5u, 8u), (withFile.GetAssetFileSize(name), withFile.GetAssetFileCrc(name)));
     }
 
     [Fact]
