@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Net.WebSockets;
 using System.Runtime.ExceptionServices;
-using System.Text.RegularExpressions;
 using QuorinEngine;
 
 namespace Tessera;
@@ -366,12 +365,8 @@ public sealed partial class HarborClient
     {
         public static IncomingMessage Parse(string message)
         {
-            Match match = messageRegex().Match(message);
-            return new IncomingMessage(
-                MessageLogText.Describe(message),
-                match.Groups["MessageType"].Value,
-                match.Groups["MessageId"].Value,
-                match.Groups["Message"].Value);
+            (string type, string id, string text) = MatchMessage(message);
+            return new IncomingMessage(MessageLogText.Describe(message), type, id, text);
         }
     }
 }

@@ -82,6 +82,53 @@ public sealed partial class HarborClient
     /// <summary>The pattern replies and pushes are matched by.</summary>
     internal static Regex MessagePattern => messageRegex();
 
+    /// <summary>The groups <see cref="MessagePattern"/> finds in the message (empty texts when it does not match).</summary>
+    internal static (string Type, string Id, string Text) MatchMessage(string message)
+    {
+        if (TryMatchAtStart(message, out int typeEnd, out int idEnd, out int textEnd))
+        {
+            return (message[..typeEnd], message[(typeEnd + 1)..idEnd], message[(idEnd + 1)..textEnd]);
+        }
+
+        Match match = messageRegex().Match(message);
+        return (match.Groups["MessageType"].Value, match.Groups["MessageId"].Value, match.Groups["Message"].Value);
+    }
+
+    // Most messages match at their start with ASCII digits and an ASCII id ("1:S42:text"), which the pattern's greedy
+    // groups split only one way: up to each colon, then up to the line's end. Anything else (a digit or letter beyond
+    // ASCII, or no match at the start) is left to the pattern.
+    private static bool TryMatchAtStart(string message, out int typeEnd, out int idEnd, out int textEnd)
+    {
+        typeEnd = idEnd = textEnd = 0;
+        int at = 0;
+        while (at < message.Length && char.IsAsciiDigit(message[at]))
+        {
+            at++;
+        }
+
+        if (at == 0 || at == message.Length || message[at] != ':')
+        {
+            return false;
+        }
+
+        typeEnd = at++;
+        int idStart = at;
+        while (at < message.Length && (char.IsAsciiLetterOrDigit(message[at]) || message[at] == '_'))
+        {
+            at++;
+        }
+
+        if (at == idStart || at == message.Length || message[at] != ':')
+        {
+            return false;
+        }
+
+        idEnd = at++;
+        int lineEnd = message.IndexOf('\n', at);
+        textEnd = lineEnd < 0 ? message.Length : lineEnd;
+        return textEnd > at;
+    }
+
     /// <summary>
     /// Connects to the first address that opens within 10 seconds, then calls <paramref name="onConnect"/> (client,
     /// "OnConnect") and <paramref name="callback"/> (the socket, null) and starts receiving; true when connected.

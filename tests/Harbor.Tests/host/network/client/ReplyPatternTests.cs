@@ -29,6 +29,27 @@ public sealed class ReplyPatternTests
                 (expected.Success, expected.Index, expected.Groups["MessageType"].Value, expected.Groups["MessageId"].Value, expected.Groups["Message"].Value)
                     == (actual.Success, actual.Index, actual.Groups["MessageType"].Value, actual.Groups["MessageId"].Value, actual.Groups["Message"].Value),
                 $"The patterns differ on \"{Regex.Escape(message)}\".");
+            AssertMatchedAsThePlainPatternDoes(message);
         }
+    }
+
+    [Theory]
+    [InlineData("1:S42:text")]
+    [InlineData("1:S42:first line\nsecond line")]
+    [InlineData("1:S42:\n2:S43:the second line's")] // nothing after the start's second colon: a later match
+    [InlineData("12a:1:2:x")]
+    [InlineData("1:é:x")]                            // an id letter beyond ASCII
+    [InlineData("1٣:S1:x")]                          // a digit beyond ASCII
+    [InlineData("1:S_1:x:y\r")]
+    [InlineData("1:S1")]
+    [InlineData("")]
+    public void MessagesAreSplitAsThePlainPatternSplitsThem(string message) => AssertMatchedAsThePlainPatternDoes(message);
+
+    private static void AssertMatchedAsThePlainPatternDoes(string message)
+    {
+        Match expected = Plain.Match(message);
+        Assert.True(
+            (expected.Groups["MessageType"].Value, expected.Groups["MessageId"].Value, expected.Groups["Message"].Value) == HarborClient.MatchMessage(message),
+            $"The split differs on \"{Regex.Escape(message)}\".");
     }
 }
