@@ -99,11 +99,14 @@ internal sealed class ManifestFileIndex
     {
         if (decoded is null)
         {
-            decoded = new string[names.Length];
+            // Filled before it is kept, so a reader on another thread never sees a name missing.
+            var all = new string[names.Length];
             for (int i = 0; i < names.Length; i++)
             {
-                decoded[i] = Encoding.UTF8.GetString(NameBytes(i));
+                all[i] = Encoding.UTF8.GetString(NameBytes(i));
             }
+
+            decoded = all;
         }
 
         return decoded;
