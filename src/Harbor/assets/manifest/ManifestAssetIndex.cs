@@ -16,23 +16,16 @@ internal sealed class ManifestAssetIndex
     private readonly int[] assets;
     // The paths decoded so far, made on the first one asked for.
     private string?[]? paths;
-    // A slot holds an asset's index + 1 in its low bits and a tag from its hash above them; 0 is an empty slot, so a
-    // probe reads the asset only when the tag matches. The home slot comes from the hash's low bits, the tag from its
-    // high half. Lengths are powers of two, at least twice the count.
-    private readonly uint[] byPath;
-    private readonly uint[] byKey;
-    // The low bits of a slot that hold the index + 1; the bits above them hold a tag from the hash.
-    private readonly uint indexMask;
+    private readonly ManifestSlots byPath;
+    private readonly ManifestSlots byKey;
 
     private ManifestAssetIndex(byte[] body, string[] bundleNames, int[] assets)
     {
         this.body = body;
         this.bundleNames = bundleNames;
         this.assets = assets;
-        int slots = (int)Math.Max(4, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)assets.Length * 2));
-        byPath = new uint[slots];
-        byKey = new uint[slots];
-        indexMask = uint.MaxValue >> System.Numerics.BitOperations.LeadingZeroCount((uint)assets.Length);
+        byPath = new ManifestSlots(assets.Length);
+        byKey = new ManifestSlots(assets.Length);
     }
 
     public int Count => assets.Length;
@@ -154,12 +147,12 @@ internal sealed class ManifestAssetIndex
                 throw ManifestBody.Malformed($"asset {ManifestNames.Quote(PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
             }
 
-            if (!Insert(byPath, i, HashOf(path), byPath: true))
+            if (!byPath.TryAdd(i, HashOf(path), new Paths(this)))
             {
                 throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(PathOf(i))} occurs twice.");
             }
 
-            if (!Insert(byKey, i, HashOf(KeyBytes(asset)), byPath: false))
+            if (!byKey.TryAdd(i, HashOf(KeyBytes(asset)), new Keys(this)))
             {
                 throw ManifestBody.Malformed($"the asset key {Convert.ToHexStringLower(KeyBytes(asset))} occurs twice.");
             }
@@ -195,48 +188,19 @@ internal sealed class ManifestAssetIndex
     private string PathOf(int asset) =>
         (paths ??= new string?[assets.Length])[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
 
-    // False when an asset with the same path (or key) is in the table already.
-    private bool Insert(uint[] table, int asset, ulong hash, bool byPath)
-    {
-        if (FindSlot(table, hash, asset, byPath, out int slot) >= 0)
-        {
-            return false;
-        }
-
-        table[slot] = TagOf(hash) | (uint)(asset + 1);
-        return true;
-    }
-
-    // As Find, for an asset's own bytes.
-    private int FindSlot(uint[] table, ulong hash, int asset, bool byPath, out int slot) =>
-        Find(table, hash, byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset]), byPath, out slot);
-
     private int FindPath(string path) =>
-        ManifestNames.FindByUtf8(path, this, static (bytes, index) => index.Find(index.byPath, HashOf(bytes), bytes, byPath: true, out _));
+        ManifestNames.FindByUtf8(path, this, static (bytes, index) => index.byPath.Find(HashOf(bytes), bytes, new Paths(index), out _));
 
-    private int FindKey(ReadOnlySpan<byte> key) => Find(byKey, HashOf(key), key, byPath: false, out _);
+    private int FindKey(ReadOnlySpan<byte> key) => byKey.Find(HashOf(key), key, new Keys(this), out _);
 
-    // The asset with these bytes, or -1 and the empty slot where it would go.
-    private int Find(uint[] table, ulong hash, ReadOnlySpan<byte> bytes, bool byPath, out int slot)
+    // The assets as the path table and the key table see them.
+    private readonly struct Paths(ManifestAssetIndex index) : IManifestEntryBytes
     {
-        int mask = table.Length - 1;
-        uint tag = TagOf(hash);
-        for (slot = (int)hash & mask; ; slot = (slot + 1) & mask)
-        {
-            uint held = table[slot];
-            if (held == 0)
-            {
-                return -1;
-            }
-
-            int asset = (int)(held & indexMask) - 1;
-            if ((held & ~indexMask) == tag
-                && (byPath ? PathBytes(assets[asset]) : KeyBytes(assets[asset])).SequenceEqual(bytes))
-            {
-                return asset;
-            }
-        }
+        public ReadOnlySpan<byte> BytesOf(int entry) => index.PathBytes(index.assets[entry]);
     }
 
-    private uint TagOf(ulong hash) => (uint)(hash >> 32) & ~indexMask;
+    private readonly struct Keys(ManifestAssetIndex index) : IManifestEntryBytes
+    {
+        public ReadOnlySpan<byte> BytesOf(int entry) => index.KeyBytes(index.assets[entry]);
+    }
 }

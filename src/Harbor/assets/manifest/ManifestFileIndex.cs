@@ -18,9 +18,7 @@ internal sealed class ManifestFileIndex
     private int recordsStart;
     // Where the file CRCs begin, or -1 when the manifest lists none.
     private int crcsStart = -1;
-    // A slot holds a file's index + 1 in its low bits and a tag from its hash above them; 0 is an empty slot.
-    private readonly uint[] byName;
-    private readonly uint indexMask;
+    private readonly ManifestSlots byName;
     private string[]? decoded;
 
     private ManifestFileIndex(byte[] body, int count)
@@ -28,8 +26,7 @@ internal sealed class ManifestFileIndex
         this.body = body;
         names = new int[count];
         nameLengths = new int[count];
-        byName = new uint[(int)Math.Max(4, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count * 2))];
-        indexMask = uint.MaxValue >> System.Numerics.BitOperations.LeadingZeroCount((uint)count);
+        byName = new ManifestSlots(count);
     }
 
     /// <summary>
@@ -72,14 +69,10 @@ internal sealed class ManifestFileIndex
         crcsStart = crcs;
         for (int i = 0; i < names.Length; i++)
         {
-            ReadOnlySpan<byte> name = NameBytes(i);
-            ulong hash = ManifestNames.HashOf(name);
-            if (Find(name, hash, out int slot) >= 0)
+            if (!byName.TryAdd(i, ManifestNames.HashOf(NameBytes(i)), new NameEntries(this)))
             {
                 throw ManifestBody.Malformed($"the file name {ManifestNames.Quote(NameOf(i))} occurs twice.");
             }
-
-            byName[slot] = TagOf(hash) | (uint)(i + 1);
         }
     }
 
@@ -89,7 +82,7 @@ internal sealed class ManifestFileIndex
     /// <summary>The file with this exact name (ordinal, as given).</summary>
     public bool TryFind(string name, out FileInfo info)
     {
-        int found = ManifestNames.FindByUtf8(name, this, static (bytes, index) => index.Find(bytes, ManifestNames.HashOf(bytes), out _));
+        int found = ManifestNames.FindByUtf8(name, this, static (bytes, index) => index.byName.Find(ManifestNames.HashOf(bytes), bytes, new NameEntries(index), out _));
         info = found >= 0 ? InfoOf(found) : default;
         return found >= 0;
     }
@@ -136,26 +129,9 @@ internal sealed class ManifestFileIndex
 
     private string NameOf(int file) => decoded?[file] ?? Encoding.UTF8.GetString(NameBytes(file));
 
-    // The file with these name bytes, or -1 and the empty slot where it would go.
-    private int Find(ReadOnlySpan<byte> name, ulong hash, out int slot)
+    // The files as the name table sees them.
+    private readonly struct NameEntries(ManifestFileIndex index) : IManifestEntryBytes
     {
-        int mask = byName.Length - 1;
-        uint tag = TagOf(hash);
-        for (slot = (int)hash & mask; ; slot = (slot + 1) & mask)
-        {
-            uint held = byName[slot];
-            if (held == 0)
-            {
-                return -1;
-            }
-
-            int file = (int)(held & indexMask) - 1;
-            if ((held & ~indexMask) == tag && NameBytes(file).SequenceEqual(name))
-            {
-                return file;
-            }
-        }
+        public ReadOnlySpan<byte> BytesOf(int entry) => index.NameBytes(entry);
     }
-
-    private uint TagOf(ulong hash) => (uint)(hash >> 32) & ~indexMask;
 }
