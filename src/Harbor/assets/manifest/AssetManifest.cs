@@ -278,9 +278,10 @@ public sealed class AssetManifest
         int fileCount = reader.ReadUInt16("the file count");
         reader.Reserve(fileCount, 1, "file names");
         ManifestFileIndex? fileIndex = ManifestFileIndex.ReadNames(ref reader, fileCount);
-        string[] fileNames = fileIndex is null ? new string[fileCount] : [];
+        string[] fileNames = [];
         if (fileIndex is null)
         {
+            fileNames = new string[fileCount];
             for (int i = 0; i < fileCount; i++)
             {
                 fileNames[i] = CheckedName(reader.ReadString("file name", i), "file");
@@ -288,17 +289,14 @@ public sealed class AssetManifest
         }
 
         reader.Reserve(fileCount, 4 + ContentHash.ByteLength, "file records");
-        // The file CRCs follow the records, the CRC mode and the bundle CRCs; when they are there, each file takes its
-        // own as its record is read, without a lookup later.
-        long crcsAfter = (fileCount * (4L + ContentHash.ByteLength)) + 2 + (4L * bundleCount);
-        ReadOnlySpan<byte> fileCrcs = default;
-        bool crcsAhead = version >= 1 && reader.TryPeek(crcsAfter, 4 * fileCount, out fileCrcs);
         Dictionary<string, FileInfo>? files = null;
         if (fileIndex is not null)
         {
+            // The file CRCs follow the records, the CRC mode and the bundle CRCs; a load that succeeds has read them.
             int records = reader.Position;
-            fileIndex.File(records, crcsAhead ? records + (int)crcsAfter : -1);
-            reader.Skip(fileCount * (4 + ContentHash.ByteLength), "file records", -1);
+            int recordsLength = fileCount * (4 + ContentHash.ByteLength);
+            fileIndex.File(records, version >= 1 ? records + recordsLength + 2 + (4 * bundleCount) : -1);
+            reader.Skip(recordsLength, "file records", -1);
         }
         else
         {
@@ -308,8 +306,7 @@ public sealed class AssetManifest
                 uint size = reader.ReadUInt32("the size of file", i);
                 ContentHash hash = reader.ReadHash("the hash of file", i);
                 string name = fileNames[i];
-                uint crc = crcsAhead ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(fileCrcs[(4 * i)..]) : 0;
-                if (!files.TryAdd(name, new FileInfo(size, hash, crc)))
+                if (!files.TryAdd(name, new FileInfo(size, hash, 0)))
                 {
                     throw ManifestBody.Malformed($"the file name {ManifestNames.Quote(name)} occurs twice.");
                 }
@@ -326,9 +323,8 @@ public sealed class AssetManifest
                 CollectionsMarshal.GetValueRefOrNullRef(bundles, bundleNames[i]).SetCrc(reader.ReadUInt32("the CRC of bundle", i));
             }
 
-            // An index always had its CRCs ahead (the reservation above covers them); a map of decoded names without
-            // them takes them here.
-            if (!crcsAhead && files is not null)
+            // The index reads its files' CRCs from the body; a map of decoded names takes them here.
+            if (files is not null)
             {
                 for (int i = 0; i < fileCount; i++)
                 {

@@ -28,8 +28,6 @@ internal sealed class ManifestAssetIndex
         byKey = new ManifestSlots(assets.Length);
     }
 
-    public int Count => assets.Length;
-
     /// <summary>Serves the assets from the whole body, once it is unpacked (its bytes are those read).</summary>
     public void UseBody(byte[] whole) => body = whole;
 
@@ -72,8 +70,6 @@ internal sealed class ManifestAssetIndex
             guidLookup.Add(Convert.ToHexStringLower(KeyBytes(assets[i])), new AssetInfo(bundle, path));
         }
     }
-
-    private static ulong HashOf(ReadOnlySpan<byte> bytes) => ManifestNames.HashOf(bytes);
 
     private static bool TryParseKey(string guid, Span<byte> key)
     {
@@ -147,12 +143,12 @@ internal sealed class ManifestAssetIndex
                 throw ManifestBody.Malformed($"asset {ManifestNames.Quote(PathOf(i))} lies in bundle index {bundle}, outside the table of {bundleNames.Length} bundles.");
             }
 
-            if (!byPath.TryAdd(i, HashOf(path), new Paths(this)))
+            if (!byPath.TryAdd(i, ManifestNames.HashOf(path), new Paths(this)))
             {
                 throw ManifestBody.Malformed($"the asset path {ManifestNames.Quote(PathOf(i))} occurs twice.");
             }
 
-            if (!byKey.TryAdd(i, HashOf(KeyBytes(asset)), new Keys(this)))
+            if (!byKey.TryAdd(i, ManifestNames.HashOf(KeyBytes(asset)), new Keys(this)))
             {
                 throw ManifestBody.Malformed($"the asset key {Convert.ToHexStringLower(KeyBytes(asset))} occurs twice.");
             }
@@ -189,9 +185,9 @@ internal sealed class ManifestAssetIndex
         (paths ??= new string?[assets.Length])[asset] ??= Encoding.UTF8.GetString(PathBytes(assets[asset]));
 
     private int FindPath(string path) =>
-        ManifestNames.FindByUtf8(path, this, static (bytes, index) => index.byPath.Find(HashOf(bytes), bytes, new Paths(index), out _));
+        ManifestNames.FindByUtf8(path, this, static (bytes, index) => index.byPath.Find(ManifestNames.HashOf(bytes), bytes, new Paths(index), out _));
 
-    private int FindKey(ReadOnlySpan<byte> key) => byKey.Find(HashOf(key), key, new Keys(this), out _);
+    private int FindKey(ReadOnlySpan<byte> key) => byKey.Find(ManifestNames.HashOf(key), key, new Keys(this), out _);
 
     // The assets as the path table and the key table see them.
     private readonly struct Paths(ManifestAssetIndex index) : IManifestEntryBytes

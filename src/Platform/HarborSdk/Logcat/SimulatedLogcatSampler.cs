@@ -117,7 +117,6 @@ public sealed partial class SimulatedLogcatSampler
     private static IEnumerable<string> ReadBoundedLines(StreamReader reader)
     {
         var line = new System.Text.StringBuilder();
-        bool any = false;
         int next;
         while ((next = reader.Read()) >= 0)
         {
@@ -131,18 +130,16 @@ public sealed partial class SimulatedLogcatSampler
 
                 yield return line.ToString();
                 line.Clear();
-                any = false;
                 continue;
             }
 
-            any = true;
             if (line.Length < MaxLineLength)
             {
                 line.Append(c);
             }
         }
 
-        if (any)
+        if (line.Length > 0)
         {
             yield return line.ToString();
         }
