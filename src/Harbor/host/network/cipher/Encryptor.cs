@@ -90,27 +90,51 @@ public sealed class Encryptor
     public ArraySegment<byte> GetSendBuffer(string sendMsg, byte[] output) =>
         cipher is null ? GetTextBuffer(sendMsg, output) : GetEncryptedBuffer(sendMsg, output);
 
-    /// <summary>The UTF-8 bytes of the text in <paramref name="output"/>; throws when they do not fit.</summary>
-    public ArraySegment<byte> GetTextBuffer(string sendMsg, byte[] output)
+    /// <summary>As <see cref="GetSendBuffer(string, byte[])"/> of the text "id:payload", which is not made for it.</summary>
+    internal ArraySegment<byte> GetSendBuffer(string id, string payload, byte[] output)
     {
-        ArgumentNullException.ThrowIfNull(sendMsg);
-        ArgumentNullException.ThrowIfNull(output);
-        int count = Encoding.UTF8.GetBytes(sendMsg, 0, sendMsg.Length, output, 0);
-        return new ArraySegment<byte>(output, 0, count);
+        ArgumentNullException.ThrowIfNull(payload);
+        return cipher is null ? TextBuffer(id, payload, output) : EncryptedBuffer(id, payload, output);
     }
+
+    /// <summary>The UTF-8 bytes of the text in <paramref name="output"/>; throws when they do not fit.</summary>
+    public ArraySegment<byte> GetTextBuffer(string sendMsg, byte[] output) => TextBuffer(sendMsg, null, output);
 
     /// <summary>
     /// The enciphered frame of the text in <paramref name="output"/>. When it cannot be built (no key, too long for the
     /// staging buffer or the output), logs the error and returns an empty segment without an array.
     /// </summary>
-    public ArraySegment<byte> GetEncryptedBuffer(string sendMsg, byte[] output)
+    public ArraySegment<byte> GetEncryptedBuffer(string sendMsg, byte[] output) => EncryptedBuffer(sendMsg, null, output);
+
+    // The UTF-8 bytes of the head, then of ":" and the payload when there is one. A lone surrogate at either side of
+    // the colon is one in the whole text too, so the parts encode as the whole would.
+    private static int Utf8Of(string head, string? payload, Span<byte> to)
+    {
+        int count = Encoding.UTF8.GetBytes(head, to);
+        if (payload is not null)
+        {
+            count += Encoding.UTF8.GetBytes(":", to[count..]);
+            count += Encoding.UTF8.GetBytes(payload, to[count..]);
+        }
+
+        return count;
+    }
+
+    private static ArraySegment<byte> TextBuffer(string head, string? payload, byte[] output)
+    {
+        ArgumentNullException.ThrowIfNull(head);
+        ArgumentNullException.ThrowIfNull(output);
+        return new ArraySegment<byte>(output, 0, Utf8Of(head, payload, output));
+    }
+
+    private ArraySegment<byte> EncryptedBuffer(string head, string? payload, byte[] output)
     {
         try
         {
-            ArgumentNullException.ThrowIfNull(sendMsg);
+            ArgumentNullException.ThrowIfNull(head);
             ArgumentNullException.ThrowIfNull(output);
             Aes aes = cipher ?? throw new InvalidOperationException("No frame key is set.");
-            int count = Encoding.UTF8.GetBytes(sendMsg, 0, sendMsg.Length, textBuffer, SizeLength);
+            int count = Utf8Of(head, payload, textBuffer.AsSpan(SizeLength));
             SetIntBytes(-count, textBuffer, 0);
             if (!aes.TryEncryptCbc(textBuffer.AsSpan(0, count + SizeLength), iv, output, out int written, PaddingMode.ISO10126))
             {

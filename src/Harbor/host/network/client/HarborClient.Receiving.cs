@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net.WebSockets;
 using System.Runtime.ExceptionServices;
+using System.Text;
 using QuorinEngine;
 
 namespace Tessera;
@@ -81,7 +82,7 @@ public sealed partial class HarborClient
         }
     }
 
-    // Decodes and matches the message with the key set now; a binary message's bytes are kept in case the key changes.
+    // Matches a text message from its bytes; decodes a binary one with the key set now and keeps its bytes in case the key changes.
     private Arrival Read(ReceiveLoop loop, MessageReader reader, ReceivedMessage received)
     {
         var arrival = new Arrival(loop) { Key = encryptor.ReceiveKey };
@@ -94,15 +95,22 @@ public sealed partial class HarborClient
 
         try
         {
-            string? text = reader.Decode(arrival.Key, received, out string? warning);
-            arrival.Warning = warning;
-            if (text is null)
+            if (received.Type == WebSocketMessageType.Text)
             {
-                arrival.Failure = MessageReader.TooLarge();
+                arrival.Message = IncomingMessage.Parse(reader.Bytes(received));
             }
             else
             {
-                arrival.Message = IncomingMessage.Parse(text);
+                string? text = reader.Decode(arrival.Key, received, out string? warning);
+                arrival.Warning = warning;
+                if (text is null)
+                {
+                    arrival.Failure = MessageReader.TooLarge();
+                }
+                else
+                {
+                    arrival.Message = IncomingMessage.Parse(text);
+                }
             }
         }
         catch (Exception e)
@@ -361,12 +369,39 @@ public sealed partial class HarborClient
     }
 
     /// <summary>A message matched by the reply pattern: its type, id and text (empty where it does not match), and how it is logged.</summary>
-    private readonly record struct IncomingMessage(string Description, string Type, string Id, string Text)
+    internal readonly record struct IncomingMessage(string Description, string Type, string Id, string Text)
     {
         public static IncomingMessage Parse(string message)
         {
             (string type, string id, string text) = MatchMessage(message);
             return new IncomingMessage(MessageLogText.Describe(message), type, id, text);
+        }
+
+        /// <summary>
+        /// As <see cref="Parse(string)"/> of the bytes' UTF-8 text. A message with an ASCII head has only the text after
+        /// its head decoded, which is then its reply text unless a line break ends it early.
+        /// </summary>
+        public static IncomingMessage Parse(ReadOnlySpan<byte> utf8)
+        {
+            if (!TryFindHead(utf8, out int typeEnd, out int idEnd))
+            {
+                return Parse(Encoding.UTF8.GetString(utf8));
+            }
+
+            // The head is ASCII, so the rest decodes to the same text alone as within the whole.
+            string rest = Encoding.UTF8.GetString(utf8[(idEnd + 1)..]);
+            int lineEnd = rest.IndexOf('\n');
+            if (lineEnd == 0)
+            {
+                return Parse(Encoding.UTF8.GetString(utf8));
+            }
+
+            string head = Encoding.ASCII.GetString(utf8[..idEnd]);
+            return new IncomingMessage(
+                MessageLogText.DescribeHead(head, idEnd + 1 + rest.Length),
+                head[..typeEnd],
+                head[(typeEnd + 1)..],
+                lineEnd < 0 ? rest : rest[..lineEnd]);
         }
     }
 }

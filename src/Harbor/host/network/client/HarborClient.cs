@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -99,35 +100,52 @@ public sealed partial class HarborClient
     // ASCII, or no match at the start) is left to the pattern.
     private static bool TryMatchAtStart(string message, out int typeEnd, out int idEnd, out int textEnd)
     {
-        typeEnd = idEnd = textEnd = 0;
+        textEnd = 0;
+        if (!TryFindHead(message.AsSpan(), out typeEnd, out idEnd))
+        {
+            return false;
+        }
+
+        int lineEnd = message.IndexOf('\n', idEnd + 1);
+        textEnd = lineEnd < 0 ? message.Length : lineEnd;
+        return textEnd > idEnd + 1;
+    }
+
+    // Where the ASCII type ends at the first colon and the ASCII id at the second, in text or in its UTF-8 bytes (no
+    // byte of a longer UTF-8 sequence is ASCII); false unless both are there and a unit follows the second colon.
+    private static bool TryFindHead<T>(ReadOnlySpan<T> message, out int typeEnd, out int idEnd)
+        where T : unmanaged, IBinaryInteger<T>
+    {
+        typeEnd = idEnd = 0;
         int at = 0;
-        while (at < message.Length && char.IsAsciiDigit(message[at]))
+        while (at < message.Length && char.IsAsciiDigit(CharOf(message[at])))
         {
             at++;
         }
 
-        if (at == 0 || at == message.Length || message[at] != ':')
+        if (at == 0 || at == message.Length || CharOf(message[at]) != ':')
         {
             return false;
         }
 
         typeEnd = at++;
         int idStart = at;
-        while (at < message.Length && (char.IsAsciiLetterOrDigit(message[at]) || message[at] == '_'))
+        while (at < message.Length && (char.IsAsciiLetterOrDigit(CharOf(message[at])) || CharOf(message[at]) == '_'))
         {
             at++;
         }
 
-        if (at == idStart || at == message.Length || message[at] != ':')
+        if (at == idStart || at >= message.Length - 1 || CharOf(message[at]) != ':')
         {
             return false;
         }
 
-        idEnd = at++;
-        int lineEnd = message.IndexOf('\n', at);
-        textEnd = lineEnd < 0 ? message.Length : lineEnd;
-        return textEnd > at;
+        idEnd = at;
+        return true;
     }
+
+    private static char CharOf<T>(T unit)
+        where T : IBinaryInteger<T> => (char)ushort.CreateTruncating(unit);
 
     /// <summary>
     /// Connects to the first address that opens within 10 seconds, then calls <paramref name="onConnect"/> (client,
@@ -262,9 +280,10 @@ public sealed partial class HarborClient
         deadlines.Add(pending);
         try
         {
-            string text = id + ":" + payload;
-            Task sent = sendQueue.SendAsync(socket, text);
-            logger.Info("<color=yellow>{0}</color>", MessageLogText.DescribeRequest(text));
+            // A missing payload goes out as an empty one, after the colon.
+            string body = payload ?? string.Empty;
+            Task sent = sendQueue.SendAsync(socket, id, body);
+            logger.Info("<color=yellow>{0}</color>", MessageLogText.DescribeRequest(id, body.Length));
             await sent;
             if (await pending.Task is { } reply)
             {

@@ -13,9 +13,14 @@ internal sealed class FrameSendQueue(Encryptor encryptor, int bufferSize)
     private bool sending;
 
     /// <summary>Completes when the text has been sent as one whole message on the socket; fails with the send.</summary>
-    public Task SendAsync(WebSocket socket, string text)
+    public Task SendAsync(WebSocket socket, string text) => Enqueue(new OutgoingText(socket, text, null, new TaskCompletionSource()));
+
+    /// <summary>As <see cref="SendAsync(WebSocket, string)"/> of the request text "id:payload", which is not made for it.</summary>
+    public Task SendAsync(WebSocket socket, string id, string payload) =>
+        Enqueue(new OutgoingText(socket, id, payload, new TaskCompletionSource()));
+
+    private Task Enqueue(OutgoingText outgoing)
     {
-        var outgoing = new OutgoingText(socket, text, new TaskCompletionSource());
         waiting.Enqueue(outgoing);
         if (!sending)
         {
@@ -34,7 +39,9 @@ internal sealed class FrameSendQueue(Encryptor encryptor, int bufferSize)
             {
                 try
                 {
-                    ArraySegment<byte> frame = encryptor.GetSendBuffer(outgoing.Text, sendBuffer);
+                    ArraySegment<byte> frame = outgoing.Payload is null
+                        ? encryptor.GetSendBuffer(outgoing.Head, sendBuffer)
+                        : encryptor.GetSendBuffer(outgoing.Head, outgoing.Payload, sendBuffer);
                     if (frame.Array is null)
                     {
                         throw new InvalidOperationException("The frame could not be enciphered.");
@@ -56,5 +63,6 @@ internal sealed class FrameSendQueue(Encryptor encryptor, int bufferSize)
         }
     }
 
-    private readonly record struct OutgoingText(WebSocket Socket, string Text, TaskCompletionSource Sent);
+    // A whole text (no payload), or a request's id and payload.
+    private readonly record struct OutgoingText(WebSocket Socket, string Head, string? Payload, TaskCompletionSource Sent);
 }

@@ -19,12 +19,22 @@ internal static class MessageLogText
     /// <summary>A sent request "id:payload" as "id (N characters)".</summary>
     public static string DescribeRequest(string request) => Described(request, request.IndexOf(':', StringComparison.Ordinal));
 
+    /// <summary>As <see cref="DescribeRequest(string)"/> of the request "id:payload", which is not made for it.</summary>
+    public static string DescribeRequest(string id, int payloadLength)
+    {
+        int colon = id.IndexOf(':', StringComparison.Ordinal);
+        return DescribeHead(colon < 0 ? id : id[..colon], id.Length + 1 + payloadLength);
+    }
+
     /// <summary>A reply's payload to the request <paramref name="id"/> as "id (N characters)".</summary>
     public static string DescribeReply(string id, string payload) =>
         id + " " + Length(payload.Length);
 
+    /// <summary>A received message whose head (its "type:id") is known, as "type:id (N characters)".</summary>
+    public static string DescribeHead(string head, int characters) => head + " " + Length(characters);
+
     private static string Described(string message, int headEnd) =>
-        (headEnd < 0 ? string.Empty : message[..headEnd] + " ") + Length(message.Length);
+        headEnd < 0 ? Length(message.Length) : DescribeHead(message[..headEnd], message.Length);
 
     private static string Length(int characters) => "(" + characters.ToString(CultureInfo.InvariantCulture) + " characters)";
 }

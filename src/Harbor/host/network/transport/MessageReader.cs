@@ -6,29 +6,23 @@ using QuorinEngine;
 namespace Tessera;
 
 /// <summary>
-/// Receives whole messages from a websocket: each frame into a frame buffer, then appended to a message buffer of the
-/// same size, so a message may be as long as the buffers and no longer. Both buffers are allocated once. Binary
-/// messages are read by the reader's own frame decoder, so the thread that receives can also decode.
+/// Receives whole messages from a websocket into one buffer, allocated once, so a message may be as long as the
+/// buffer and no longer. Binary messages are read by the reader's own frame decoder, so the thread that receives can
+/// also decode.
 /// </summary>
 internal sealed class MessageReader(int capacity)
 {
     private readonly byte[] message = new byte[capacity];
-    private readonly byte[] frame = new byte[capacity];
     private FrameDecoder? decoder;
 
-    /// <summary>The next whole message, or <see cref="ReceivedMessage.Close"/>; throws for a message longer than the buffers.</summary>
+    /// <summary>The next whole message, or <see cref="ReceivedMessage.Close"/>; throws for a message longer than the buffer.</summary>
     public async ValueTask<ReceivedMessage> ReceiveAsync(WebSocket socket)
     {
         int received = 0;
         while (true)
         {
-            ValueWebSocketReceiveResult result = await socket.ReceiveAsync(frame.AsMemory(), CancellationToken.None).ConfigureAwait(false);
-            if (result.MessageType == WebSocketMessageType.Close)
-            {
-                return ReceivedMessage.Close;
-            }
-
-            if (result.Count > message.Length - received)
+            // A full buffer whose message goes on holds too little of it.
+            if (received == message.Length)
             {
                 throw new InvalidDataException(string.Format(
                     CultureInfo.InvariantCulture,
@@ -36,7 +30,12 @@ internal sealed class MessageReader(int capacity)
                     message.Length));
             }
 
-            frame.AsSpan(0, result.Count).CopyTo(message.AsSpan(received));
+            ValueWebSocketReceiveResult result = await socket.ReceiveAsync(message.AsMemory(received), CancellationToken.None).ConfigureAwait(false);
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                return ReceivedMessage.Close;
+            }
+
             received += result.Count;
             if (result.EndOfMessage)
             {

@@ -247,6 +247,21 @@ public sealed class EncryptorTests : IDisposable
         Assert.Equal(text, TestFrames.TextOf(TestFrames.Decipher(frame)));
     }
 
+    [Theory]
+    [InlineData("C1", "{\"a\":1}")]
+    [InlineData("C\uD83D", "\uDE00x")] // lone surrogates either side of the colon: a pair only across it
+    [InlineData("a:b", "")]
+    public void ARequestInPartsGoesOutAsItsWholeText(string id, string payload)
+    {
+        var plain = new Encryptor();
+        var keyed = Keyed(TestFrames.Key);
+
+        Assert.Equal(plain.GetSendBuffer(id + ":" + payload, new byte[64]).ToArray(), plain.GetSendBuffer(id, payload, new byte[64]).ToArray());
+        Assert.Equal(
+            TestFrames.Decipher(keyed.GetSendBuffer(id + ":" + payload, new byte[64]).ToArray()),
+            TestFrames.Decipher(keyed.GetSendBuffer(id, payload, new byte[64]).ToArray()));
+    }
+
     private static Encryptor Keyed(string key)
     {
         var encryptor = new Encryptor();

@@ -22,4 +22,13 @@ public class MessageLogTextTests
     {
         Assert.Equal(logged, MessageLogText.DescribeRequest(request));
     }
+
+    [Theory]
+    [InlineData("C1", "{\"token\":\"secret\"}")]
+    [InlineData("a:b", "p")] // the log's id ends at the first colon, even one inside the id
+    [InlineData("C3", "")]
+    public void ARequestInPartsIsLoggedAsItsWholeText(string id, string payload)
+    {
+        Assert.Equal(MessageLogText.DescribeRequest(id + ":" + payload), MessageLogText.DescribeRequest(id, payload.Length));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Tessera;
 
@@ -44,6 +45,28 @@ public sealed class ReplyPatternTests
     [InlineData("1:S1")]
     [InlineData("")]
     public void MessagesAreSplitAsThePlainPatternSplitsThem(string message) => AssertMatchedAsThePlainPatternDoes(message);
+
+    [Fact]
+    public void MessagesReadFromTheirBytesMatchAsTheirDecodedTextDoes()
+    {
+        // Pieces of UTF-8, some invalid alone: a lone lead byte, a stray continuation byte, a byte never in UTF-8.
+        byte[][] pieces =
+        [
+            .. new[] { "0", "1", "42", ":", ":", "S", "a", "_", "-", "\n", "\r", " ", "é", "٣", "😀" }.Select(Encoding.UTF8.GetBytes),
+            [0xC3], [0x80], [0xFF],
+        ];
+        string[] fixedCases = ["1:S42:text", "1:S42:\n2:S43:x", "1:S42:é\nrest", "1:S1:", "1:S1", "2:S_1:😀", "1:é:x", ""];
+        var random = new Random(5);
+        var cases = fixedCases.Select(Encoding.UTF8.GetBytes).Concat(Enumerable.Range(0, 20_000).Select(_ =>
+            random.GetItems(pieces, random.Next(0, 12)).SelectMany(static piece => piece).ToArray()));
+        foreach (byte[] bytes in cases)
+        {
+            HarborClient.IncomingMessage expected = HarborClient.IncomingMessage.Parse(Encoding.UTF8.GetString(bytes));
+            Assert.True(
+                expected == HarborClient.IncomingMessage.Parse(bytes),
+                $"The messages differ on the bytes {Convert.ToHexString(bytes)}.");
+        }
+    }
 
     private static void AssertMatchedAsThePlainPatternDoes(string message)
     {
