@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Net.WebSockets;
+using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.RegularExpressions;
